@@ -1,0 +1,3 @@
+namespace Latchkey.Engine.Animation;
+
+internal static class NamespaceMarker;

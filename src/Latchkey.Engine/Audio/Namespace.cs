@@ -1,0 +1,3 @@
+namespace Latchkey.Engine.Audio;
+
+internal static class NamespaceMarker;

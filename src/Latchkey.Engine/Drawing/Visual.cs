@@ -1,0 +1,15 @@
+namespace Latchkey.Engine.Drawing;
+
+/// <summary>
+/// Base of everything drawn. Visuals draw by sorting layer, then order, then hierarchy; pointer hits go the other
+/// way, so the visual on top is hit first.
+/// </summary>
+public abstract class Visual : Component
+{
+    /// <summary>A layer name from <see cref="SortingLayers"/>; later layers draw on top.</summary>
+    public string sortingLayer = "Default";
+
+    public int order;
+
+    public Rgba color = Rgba.White;
+}

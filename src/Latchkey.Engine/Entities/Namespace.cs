@@ -1,0 +1,3 @@
+namespace Latchkey.Engine.Entities;
+
+internal static class NamespaceMarker;

@@ -1,0 +1,3 @@
+namespace Latchkey.Engine.Navigation;
+
+internal static class NamespaceMarker;

@@ -1,0 +1,3 @@
+namespace Latchkey.Engine.Physics;
+
+internal static class NamespaceMarker;

@@ -1,0 +1,3 @@
+namespace Latchkey.Engine.Storage;
+
+internal static class NamespaceMarker;

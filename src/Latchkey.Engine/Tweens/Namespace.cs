@@ -1,0 +1,3 @@
+namespace Latchkey.Engine.Tweens;
+
+internal static class NamespaceMarker;

@@ -1,0 +1,3 @@
+namespace Latchkey.Engine.Widgets;
+
+internal static class NamespaceMarker;
