@@ -1,3 +1,0 @@
-namespace Latchkey.Engine.Widgets;
-
-internal static class NamespaceMarker;
