@@ -208,7 +208,8 @@ public sealed class AssetLibrary
         var hash = written.IndexOf('#');
         var path = hash < 0 ? written : written[..hash];
         var id = hash < 0 ? "" : written[hash..];
-        var beside = from is null ? null : ContentPath.Relative(from, path);
+        var absolute = path.StartsWith('/') || path.Contains(':') || path.Contains('\\');
+        var beside = from is null || absolute ? null : ContentPath.Relative(from, path);
         var top = ContentPath.IsSafe(path) ? path : null;
         if (beside is null && top is null) throw Fault($"'{written}' leads out of the content folder; an address is a path inside it");
         var suffixes = ContentNames.SuffixFor(type) is { } s ? new[] { "", s } : type == typeof(IAsset) ? ["", .. ContentNames.Kinds] : [""];

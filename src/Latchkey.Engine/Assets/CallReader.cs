@@ -52,12 +52,9 @@ internal static class CallReader
         var methods = Operations(receiver.GetType()).Where(m => m.Name == call.method).ToArray();
         if (methods.Length == 0) throw item.Fault(Missing(receiver, call.method, target));
         if (passed && arg is not null) throw item.Fault("a call takes either arg: or passed: true, not both");
+        if (passed && passedType is null) throw item.Fault("passed: true hands on the event's value, and this event passes no value");
         if (arg is not null) call.argument = Argument(call, methods, arg, at);
-        if (call.Resolve(passed ? passedType : null) is { } problem)
-        {
-            if (passed && passedType is null) problem += "; this event passes no value";
-            throw item.Fault(problem);
-        }
+        if (call.Resolve(passed ? passedType : null) is { } problem) throw item.Fault(problem);
     }
 
     private static (string Spec, Node? Arg, bool Passed) Parts(Node item)

@@ -53,7 +53,8 @@ internal sealed class Scope(Scope? outer, IArt? art, bool template)
         foreach (var top in Tops)
         {
             if (top.Name == first && (slash < 0 ? top : top.Find(path[(slash + 1)..])) is { } byPath) return byPath;
-            if (top.Find(path) is { } below) return below;
+            // Inside a template, paths start below its root, whatever name a use gives the root.
+            if (template && top.Find(path) is { } below) return below;
         }
         var named = Tops.SelectMany(t => t.SelfAndDescendants()).Where(o => o.Name == first).ToArray();
         if (named.Length > 1) throw at.Fault($"{named.Length} objects are called '{first}'; give a path such as '{named[0].Path}'");

@@ -30,7 +30,9 @@ public static class ContentFixture
 
     public sealed class Door : Component
     {
-        public static readonly List<string> Created = [];
+        private static readonly RunLocal<List<string>> created = new(() => []);
+
+        public static List<string> Created => created.Value;
 
         public int opened;
         public float value;

@@ -41,7 +41,6 @@ public sealed class SceneLoadingTests
     public void A_scene_fills_fields_by_name_and_resolves_references_before_any_callback()
     {
         using var run = new TestRun();
-        Door.Created.Clear();
         var library = Library(("rooms/room.scene.yaml", Room), ("rooms/room.svg", Art)).WithArt();
 
         var handle = library.Load<SceneAsset>("rooms/room");
@@ -95,7 +94,6 @@ public sealed class SceneLoadingTests
     public void A_template_loaded_alone_is_built_outside_any_scene_and_copied_into_one()
     {
         using var run = new TestRun();
-        Door.Created.Clear();
         var library = Library(("kit/gate.template.yaml", """
             args: { times: 1 }
             with: [Door: { opened: $times, partner: Hinge }]
