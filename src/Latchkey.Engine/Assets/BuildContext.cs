@@ -50,8 +50,8 @@ internal sealed class BuildContext(AssetLibrary library, string file)
 
     public IAsset Acquire(string written, Type type, Node at)
     {
-        var (address, asset) = Library.Acquire(written, type, File, at);
-        Dependencies.Add(address);
+        var (address, asset, held) = Library.Acquire(written, type, File, at);
+        if (held) Dependencies.Add(address);
         return asset;
     }
 }
