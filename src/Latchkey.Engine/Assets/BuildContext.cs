@@ -40,10 +40,10 @@ internal sealed class BuildContext(AssetLibrary library, string file)
 
     public void Report(ContentFault fault)
     {
-        if (Uses.Count > 0 && fault.File != Uses[0].Site.File)
+        if (Uses.Count > 0 && fault.File != File && fault.UsedAt is null)
         {
             var site = Uses[0].Site;
-            fault = fault with { Message = $"{fault.Message} (in {Uses[^1].Address}, used at {site.File}:{site.Line})" };
+            fault = fault with { UsedAt = $"{site.File}:{site.Line}" };
         }
         if (!Faults.Contains(fault)) Faults.Add(fault);
     }
