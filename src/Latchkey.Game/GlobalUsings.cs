@@ -1,0 +1,3 @@
+global using Latchkey.Game.World.Dispatch;
+global using Latchkey.Game.World.Messages;
+global using Latchkey.Game.World.Nodes;
