@@ -1,3 +1,5 @@
 global using Latchkey.Game.World.Dispatch;
 global using Latchkey.Game.World.Messages;
 global using Latchkey.Game.World.Nodes;
+global using Latchkey.Game.World.Entities;
+global using Latchkey.Game.World.Triggers;
