@@ -5,3 +5,4 @@ global using Latchkey.Game.World.Entities;
 global using Latchkey.Game.World.Triggers;
 global using Latchkey.Game.World.Linking;
 global using Latchkey.Game.World.Timers;
+global using Latchkey.Game.World.Assets;
