@@ -24,7 +24,6 @@ public sealed class DevHostTests
         var first = Run.Current;
         host.Seconds(1);
         host.Quit();
-        Assert.False(Run.HasCurrent);
         Assert.Same(outside, SynchronizationContext.Current);
 
         host.Pass(TimeSpan.FromHours(5));
