@@ -16,6 +16,9 @@ public sealed class ScrollView : Component, IDragMayStartHandler, IBeginDragHand
     /// <summary>Springing back ends when the content is this close to its edge, in pixels.</summary>
     private const float RestDistance = 0.5f;
 
+    /// <summary>Overshoots below this many pixels are rounding from the transforms, not a real overshoot.</summary>
+    private const float Slack = 0.01f;
+
     /// <summary>How fast the speed measured during a drag follows the latest movement.</summary>
     private const float SpeedSmoothing = 10;
 
@@ -97,7 +100,8 @@ public sealed class ScrollView : Component, IDragMayStartHandler, IBeginDragHand
     {
         if (!draggable || content is null || View is null) return;
         IsDragging = true;
-        pointerStart = ViewPoint(e.World);
+        // From where the press began, so that the content stays under the finger across the drag threshold.
+        pointerStart = ViewPoint(e.PressWorld);
         contentStart = content.anchoredPosition;
     }
 
@@ -204,8 +208,8 @@ public sealed class ScrollView : Component, IDragMayStartHandler, IBeginDragHand
             cMin -= excess * pivot;
             cMax += excess * (1 - pivot);
         }
-        if (cMin > vMin) return vMin - cMin;
-        if (cMax < vMax) return vMax - cMax;
+        if (cMin > vMin + Slack) return vMin - cMin;
+        if (cMax < vMax - Slack) return vMax - cMax;
         return 0;
     }
 
