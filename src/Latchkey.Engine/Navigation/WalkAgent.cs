@@ -35,9 +35,6 @@ public sealed class WalkAgent : Component
     /// <summary>The corner the walker heads for now; its own position when standing.</summary>
     public Vector2 NextPoint => IsMoving && next < corners.Count ? corners[next] : Transform.Position2;
 
-    /// <summary>The corners still ahead, the last being where the walk ends.</summary>
-    public IEnumerable<Vector2> RemainingPath => corners.Skip(next);
-
     public float RemainingDistance
     {
         get

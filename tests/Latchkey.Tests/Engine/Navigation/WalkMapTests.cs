@@ -147,7 +147,7 @@ public sealed class WalkMapTests
     }
 
     [Fact]
-    public void A_walker_plans_again_when_an_obstacle_appears_on_its_way()
+    public void A_walker_plans_again_when_an_obstacle_appears_or_it_is_moved()
     {
         using var run = new TestRun();
         var rooms = new Rooms();
@@ -161,7 +161,11 @@ public sealed class WalkMapTests
         rooms.Wall.SetActive(true);
         run.Steps(1);
         Near(new(4, 3), walker.NextPoint);
-        run.Seconds(5);
+
+        walker.Transform.Position2 = new Vector2(8, 5);
+        run.Steps(1);
+        Near(new(9, 1), walker.NextPoint);
+        run.Seconds(3);
         Assert.Equal([true], reports);
     }
 }
