@@ -12,7 +12,7 @@ public static class Program
         "",
         "  check   loads all content and lists its faults as file:line: message",
         "  walk    plays the walks in tests/walkthroughs (all of them when none is named)",
-        "          --language CODE  one of " + string.Join(", ", Hosting.Languages.Codes),
+        "          --language CODE  one of " + string.Join(", ", Desktop.Languages.Codes),
         "          --shots DIR      writes the walks' screenshots there");
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);

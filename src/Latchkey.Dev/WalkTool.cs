@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Latchkey.Desktop;
 using Latchkey.Dev.Hosting;
 using Latchkey.Dev.Walks;
 
@@ -10,14 +11,15 @@ public static class WalkTool
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var names = new List<string>();
-        var language = Languages.Default;
+        var language = Languages.Fallback;
         string? shots = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
-                case "--language" when i + 1 < args.Length && Languages.IsKnown(args[i + 1]):
-                    language = args[++i];
+                case "--language" when i + 1 < args.Length && Languages.Canonical(args[i + 1]) is { } code:
+                    language = code;
+                    i++;
                     break;
                 case "--shots" when i + 1 < args.Length && !args[i + 1].StartsWith('-'):
                     shots = Path.GetFullPath(args[++i]);
