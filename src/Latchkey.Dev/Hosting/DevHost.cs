@@ -54,6 +54,9 @@ public sealed class DevHost : IDisposable
     /// <summary>Every error logged in every play so far, in order.</summary>
     public List<string> Errors { get; } = [];
 
+    /// <summary>Told after every step (a window that shows the play hangs itself here).</summary>
+    public event Action? Stepped;
+
     /// <summary>Steps taken in every play so far.</summary>
     public long StepCount { get; private set; }
 
@@ -108,6 +111,7 @@ public sealed class DevHost : IDisposable
         var ticks = (long)Math.Round(StepCount * GameLoop.StepSeconds * TimeSpan.TicksPerSecond);
         Clock.Advance(TimeSpan.FromTicks(ticks - steppedTicks));
         steppedTicks = ticks;
+        Stepped?.Invoke();
     }
 
     public void Steps(int count)
