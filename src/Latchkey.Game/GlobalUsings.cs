@@ -5,3 +5,8 @@ global using Latchkey.Game.World.Entities;
 global using Latchkey.Game.World.Triggers;
 global using Latchkey.Game.World.Linking;
 global using Latchkey.Game.World.Timers;
+global using Latchkey.Game.Core;
+global using Latchkey.Game.Core.Save;
+global using Latchkey.Game.Core.Settings;
+global using Latchkey.Game.Core.Stats;
+global using Latchkey.Game.Core.Languages;
