@@ -1,3 +1,8 @@
+global using Latchkey.Game.Core;
+global using Latchkey.Game.Core.Languages;
+global using Latchkey.Game.Core.Save;
+global using Latchkey.Game.Core.Settings;
+global using Latchkey.Game.Core.Stats;
 global using Latchkey.Game.World.Assets;
 global using Latchkey.Game.World.Dispatch;
 global using Latchkey.Game.World.Entities;
