@@ -14,18 +14,17 @@ public static class PointerFeed
     {
         var q = queue.Value;
         lock (q) q.Enqueue(input);
+        InputSystem.Start();
         GameLoop.Current.Dirty = true;
     }
 
-    /// <summary>Takes everything pushed so far, in order.</summary>
-    public static List<PointerInput> Drain()
+    /// <summary>Moves everything pushed so far, in order, into <paramref name="into"/>.</summary>
+    public static void Drain(List<PointerInput> into)
     {
         var q = queue.Value;
         lock (q)
         {
-            var list = q.ToList();
-            q.Clear();
-            return list;
+            while (q.TryDequeue(out var input)) into.Add(input);
         }
     }
 }

@@ -20,13 +20,25 @@ public sealed class MainThreadQueue
         lock (pending) pending.Enqueue(action);
     }
 
-    /// <summary>Runs what was posted before the drain began; work posted meanwhile waits for the next step.</summary>
+    /// <summary>Work that keeps posting more than this in one step is left for the next step.</summary>
+    public const int MaxPerStep = 10_000;
+
+    /// <summary>Runs everything posted, including work posted while it runs, in posting order.</summary>
     public void Drain()
     {
-        lock (pending)
+        var ran = 0;
+        while (ran < MaxPerStep)
         {
-            while (pending.Count > 0) running.Enqueue(pending.Dequeue());
+            lock (pending)
+            {
+                if (pending.Count == 0) return;
+                while (pending.Count > 0) running.Enqueue(pending.Dequeue());
+            }
+            while (running.Count > 0)
+            {
+                GameLoop.Guard(running.Dequeue());
+                ran++;
+            }
         }
-        while (running.Count > 0) GameLoop.Guard(running.Dequeue());
     }
 }

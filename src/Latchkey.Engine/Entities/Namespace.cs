@@ -1,3 +1,0 @@
-namespace Latchkey.Engine.Entities;
-
-internal static class NamespaceMarker;
