@@ -98,7 +98,7 @@ public sealed class AssetLibrary
         }
         var entry = Hold(address);
         Complete(entry);
-        if (entry.Asset is { } asset && type.IsInstanceOfType(asset)) return (address, asset, true);
+        if (As(entry.Asset, type) is { } asset) return (address, asset, true);
         Release(entry);
         if (entry.Asset is null) throw at.Fault($"cannot load {address}: {entry.Error}");
         throw at.Fault($"{address} is a {Kind(entry.Asset)}, not a {type.Name}");
@@ -225,6 +225,14 @@ public sealed class AssetLibrary
         var known = Files.Select(f => ContentNames.Kinds.Aggregate(f, (n, k) => n.EndsWith(k, StringComparison.Ordinal) ? n[..^k.Length] : n));
         throw Fault($"no file '{path}'{Hints.DidYouMean(path, known)}");
     }
+
+    /// <summary>The asset as the wanted type: itself, or the whole of a file of parts.</summary>
+    internal static IAsset? As(IAsset? asset, Type type) => asset switch
+    {
+        _ when type.IsInstanceOfType(asset) => asset,
+        IAssetParts parts when type.IsInstanceOfType(parts.Whole) => parts.Whole,
+        _ => null,
+    };
 
     private static string Kind(IAsset asset) => asset switch
     {

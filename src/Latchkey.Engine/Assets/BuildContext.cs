@@ -50,7 +50,8 @@ internal sealed class BuildContext(AssetLibrary library, string file)
 
     public IAsset Acquire(string written, Type type, Node at)
     {
-        var (address, asset, held) = Library.Acquire(written, type, File, at);
+        // An address is read beside the file it is written in, which for a template's default is the template.
+        var (address, asset, held) = Library.Acquire(written, type, at.File, at);
         if (held) Dependencies.Add(address);
         return asset;
     }

@@ -154,6 +154,8 @@ public sealed class AssetLibraryTests
     {
         public IEnumerable<string> PartIds => ids;
 
+        public IAsset Whole => this;
+
         public IAsset? Part(string id) => ids.Contains(id) ? new Piece(id) : null;
     }
 
