@@ -75,10 +75,11 @@ public sealed class AssetLibrary
     public AssetHandle<T> Load<T>(string address, Action<T> loaded) where T : class, IAsset
     {
         var handle = Load<T>(address);
+        // A file that could not be read was logged with its faults; only a file of another kind is news here.
         void Deliver()
         {
             if (handle.Asset is { } asset) loaded(asset);
-            else if (handle.Error is { } error && !checking) Log.Error($"{address}: {error}");
+            else if (handle.IsOtherKind && !checking) Log.Error($"{address}: {handle.Error}");
         }
         if (handle.IsDone) Deliver();
         else handle.OnDone(Deliver);

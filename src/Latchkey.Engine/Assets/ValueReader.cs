@@ -154,7 +154,7 @@ internal static class ValueReader
         var path = node is MapNode m && m.Has("ref") && m.Entries.Count == 1 ? Scalar(m["ref"]!, "a path") : Scalar(node, "a reference such as { ref: Panel/Close }");
         if (at.Scope is null) throw node.Fault($"'{path}': a data asset cannot refer to objects in a scene");
         var (scope, holder) = (at.Scope, at.Holder);
-        at.Context.Later(node, () => assign(Find(path, type, scope, holder, node)));
+        at.Context.Later(() => assign(Find(path, type, scope, holder, node)));
         return Pending;
     }
 
