@@ -1,10 +1,87 @@
+using System.Runtime.InteropServices;
+
 namespace Latchkey.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The window is not built yet.");
-        return 1;
+        Options options;
+        try
+        {
+            options = Options.Parse(args);
+        }
+        catch (UsageError e)
+        {
+            Console.Error.WriteLine($"latchkey: {e.Message}");
+            Console.Error.WriteLine(Options.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"{Latchkey.Game.LatchkeyGame.ProductName} {DesktopHost.Version}");
+            return 0;
+        }
+        try
+        {
+            return Play(options);
+        }
+        catch (StartupFailure e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    private static int Play(Options options)
+    {
+        var saveFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        using var saveLock = SaveFolderLock.Take(saveFolder);
+        var content = ContentLocator.Find(AppContext.BaseDirectory);
+        using var video = SdlVideo.Start(DesktopHost.Version);
+        var language = options.Language ?? Languages.FromLocales(SdlVideo.PreferredLocales());
+        FontCheck.Require(language);
+        using var window = GameWindow.Open(Latchkey.Game.LatchkeyGame.ProductName);
+        using var audio = new SdlAudio();
+        var loop = new WindowLoop(window);
+        var exitCode = 0;
+        var host = DesktopHost.Create(language, saveFolder, content, audio, code =>
+        {
+            exitCode = code;
+            loop.Stop();
+        });
+        // Ctrl+C or a request to end from the system closes the game as the window's close button does.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+        void Close(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            loop.Stop();
+        }
+        using var run = new Run(host);
+        run.MakeCurrent();
+        Log.Written += Print;
+        SynchronizationContext.SetSynchronizationContext(new MainThreadContext(MainThreadQueue.Current));
+        Latchkey.Game.LatchkeyGame.Start();
+        try
+        {
+            loop.Run();
+        }
+        finally
+        {
+            // Sound stops before the run ends, or the device would ask a mixer that is gone.
+            audio.Dispose();
+        }
+        return exitCode;
+    }
+
+    private static void Print(LogEntry entry)
+    {
+        if (entry.Level != LogLevel.Info) Console.Error.WriteLine($"{entry.Level}: {entry.Text}");
     }
 }

@@ -3,16 +3,20 @@ namespace Latchkey.Tests;
 /// <summary>A fresh run on a manual clock with nothing outside: for engine tests.</summary>
 public sealed class TestRun : IDisposable
 {
-    public TestRun(int seed = 1)
+    /// <summary>A run; pass the storage and clock of an earlier one to restart the game on its save.</summary>
+    public TestRun(int seed = 1, ISaveStorage? saves = null, ManualClock? clock = null, DeviceInfo? device = null,
+        IReadOnlyDictionary<Type, object>? services = null)
     {
-        Clock = new ManualClock(new DateTime(2026, 3, 14, 9, 0, 0));
+        Clock = clock ?? new ManualClock(new DateTime(2026, 3, 14, 9, 0, 0));
+        Saves = saves ?? new MemorySaves();
         Run = new Run(new Host
         {
             Clock = Clock,
-            Saves = new MemorySaves(),
-            Device = new DeviceInfo("en", "Desktop", "1.0.0", "Latchkey Lane"),
+            Saves = Saves,
+            Device = device ?? new DeviceInfo("en", "Desktop", "1.0.0", "Latchkey Lane"),
             Content = new MemoryContent(),
             Seed = seed,
+            Services = services ?? new Dictionary<Type, object>(),
         });
         Run.MakeCurrent();
         Errors = [];
@@ -22,6 +26,8 @@ public sealed class TestRun : IDisposable
     public Run Run { get; }
 
     public ManualClock Clock { get; }
+
+    public ISaveStorage Saves { get; }
 
     public List<string> Errors { get; }
 

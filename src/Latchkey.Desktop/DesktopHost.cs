@@ -1,0 +1,25 @@
+using System.Reflection;
+
+namespace Latchkey.Desktop;
+
+/// <summary>The outside world as the desktop game sees it.</summary>
+public static class DesktopHost
+{
+    /// <summary>A setting, not a reading of the hardware: the save is tied to it, and must survive a new computer.</summary>
+    public const string DeviceModel = "Desktop";
+
+    public static string Version =>
+        typeof(DesktopHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    public static Host Create(string language, string saveFolder, string contentFolder, IAudioOutput audio, Action<int> quit) => new()
+    {
+        Clock = new SystemClock(),
+        Saves = new FolderSaves(saveFolder),
+        Device = new DeviceInfo(language, DeviceModel, Version, Latchkey.Game.LatchkeyGame.ProductName),
+        Content = new ContentFolder(contentFolder),
+        Urls = new BrowserUrlOpener(),
+        Audio = audio,
+        Seed = Random.Shared.Next(),
+        Quit = quit,
+    };
+}

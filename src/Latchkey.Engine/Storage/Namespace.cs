@@ -1,3 +1,0 @@
-namespace Latchkey.Engine.Storage;
-
-internal static class NamespaceMarker;

@@ -1,3 +1,0 @@
-namespace Latchkey.Engine.Tweens;
-
-internal static class NamespaceMarker;

@@ -1,0 +1,6 @@
+namespace Latchkey.Game.World.Assets;
+
+public struct SceneStateCpn : IComponentData
+{
+    public SceneState state;
+}

@@ -1,0 +1,28 @@
+using Latchkey.Desktop;
+
+namespace Latchkey.Tests.Desktop;
+
+public sealed class WindowFitTests
+{
+    [Theory]
+    // Exactly 1:2, half size: no bars.
+    [InlineData(540, 1080, 0, 0, 0, 0)]
+    [InlineData(540, 1080, 270, 540, 540, 1080)]
+    [InlineData(540, 1080, 540, 1080, 1080, 2160)]
+    // Wide window: bars left and right, 250 pixels each at a scale of 600/2160.
+    [InlineData(800, 600, 400, 300, 540, 1080)]
+    [InlineData(800, 600, 250, 0, 0, 0)]
+    [InlineData(800, 600, 10, 10, -864, 36)]
+    // Tall window: bars above and below.
+    [InlineData(1080, 4160, 540, 1000, 540, 0)]
+    [InlineData(1080, 4160, 540, 3160, 540, 2160)]
+    // High-density pixels of a 1:2 window twice the fixed screen.
+    [InlineData(2160, 4320, 2160, 4320, 1080, 2160)]
+    public void MapsWindowPixelsToTheFixedScreen(int width, int height, float x, float y, float screenX, float screenY)
+    {
+        var screen = WindowFit.Of(width, height).ToScreen(new Vector2(x, y));
+
+        Assert.Equal(screenX, screen.X, 0.01f);
+        Assert.Equal(screenY, screen.Y, 0.01f);
+    }
+}

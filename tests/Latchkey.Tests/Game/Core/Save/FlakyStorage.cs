@@ -1,0 +1,56 @@
+namespace Latchkey.Tests.Game.Core.Save;
+
+/// <summary>
+/// Save storage over memory that fails on order: the n-th change to the disk (replace, move, delete) throws, and
+/// with <see cref="DiesOnFailure"/> so does everything after it, as when the machine goes down mid-write.
+/// </summary>
+public sealed class FlakyStorage(MemorySaves disk) : ISaveStorage
+{
+    private int changes;
+    private bool dead;
+
+    public MemorySaves Disk { get; } = disk;
+
+    /// <summary>The number (from 1) of the change that fails; 0 fails none.</summary>
+    public int FailAt { get; set; }
+
+    public bool DiesOnFailure { get; set; }
+
+    public bool ReadFails { get; set; }
+
+    public int Replaces { get; private set; }
+
+    /// <summary>Changes tried so far, failed ones included.</summary>
+    public int Changes => changes;
+
+    public byte[]? Read(string name) => ReadFails || dead ? throw new IOException("permission denied") : Disk.Read(name);
+
+    public void Replace(string name, byte[] bytes)
+    {
+        Change();
+        Disk.Replace(name, bytes);
+        Replaces++;
+    }
+
+    public string? MoveAside(string name, string suffix)
+    {
+        Change();
+        return Disk.MoveAside(name, suffix);
+    }
+
+    public void Delete(string name)
+    {
+        Change();
+        Disk.Delete(name);
+    }
+
+    public bool Exists(string name) => Disk.Exists(name);
+
+    private void Change()
+    {
+        if (dead) throw new IOException("the disk is gone");
+        if (++changes != FailAt) return;
+        dead = DiesOnFailure;
+        throw new IOException("disk full");
+    }
+}

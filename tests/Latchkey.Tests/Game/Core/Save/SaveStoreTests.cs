@@ -1,0 +1,320 @@
+using Latchkey.Game.Core.Save;
+
+namespace Latchkey.Tests.Game.Core.Save;
+
+public sealed class SaveStoreTests
+{
+    private const string FileName = SaveSettings.DefaultFileName;
+
+    private static TestRun Start(ISaveStorage disk, DeviceInfo? device = null, IReadOnlyDictionary<Type, object>? services = null)
+    {
+        var run = new TestRun(saves: disk, device: device, services: services);
+        SaveHandler.Initialize();
+        return run;
+    }
+
+    [Fact]
+    public void Entries_and_slots_survive_a_restart()
+    {
+        var disk = new MemorySaves();
+        using (var run = Start(disk))
+        {
+            SaveHandler.SetSystemData("gold", 12, true);
+            SaveHandler.SetSystemData("when", new DateTime(2026, 3, 14, 23, 30, 0), true);
+            SaveHandler.LoadTempData(7);
+            SaveHandler.SetTempData("room", 3u, 2, true);
+            run.Steps(1);
+        }
+        using (var run = Start(disk))
+        {
+            Assert.Equal(12, SaveHandler.GetSystemData("gold", 0));
+            Assert.Equal(new DateTime(2026, 3, 14, 23, 30, 0), SaveHandler.GetSystemData("when", DateTime.MinValue));
+            Assert.Equal([7], SaveHandler.GetSystemData<List<int>>(SaveHandler.EXIST_TEMP_SLOT_TITLE, []));
+            Assert.Equal(["1.0.0"], SaveHandler.GetSystemData<List<string>>(SaveHandler.PLAYED_VERSION_TITLE, []));
+            SaveHandler.LoadTempData(7);
+            Assert.Equal(3u, SaveHandler.GetTempData("room", 0u, 2));
+            Assert.Equal(0u, SaveHandler.GetTempData("room", 0u, 0));
+            Assert.Empty(run.Errors);
+        }
+    }
+
+    [Fact]
+    public void Writes_of_one_step_reach_the_disk_together_and_equal_values_write_nothing()
+    {
+        var disk = new FlakyStorage(new MemorySaves());
+        using var run = Start(disk);
+        run.Steps(1);
+        SaveHandler.FlushToDisk();
+        Assert.Equal(1, disk.Replaces); // the first run's version list; no backup yet
+
+        SaveHandler.SetSystemData("gold", 1, true);
+        SaveHandler.SetSystemData("gold", 2, true);
+        SaveHandler.LoadTempData(4);
+        SaveHandler.SetTempData("door", true, 0, true);
+        run.Steps(1);
+        SaveHandler.FlushToDisk();
+        Assert.Equal(3, disk.Replaces); // the backup, then the file
+
+        SaveHandler.SetSystemData("gold", 2, true);
+        run.Steps(3);
+        SaveHandler.FlushToDisk();
+        Assert.Equal(3, disk.Replaces);
+    }
+
+    [Fact]
+    public void Deferred_writes_wait_for_apply_and_give_way_to_immediate_ones()
+    {
+        var disk = new MemorySaves();
+        var warnings = new List<string>();
+        using (var run = Start(disk))
+        {
+            Log.Written += e => { if (e.Level == LogLevel.Warning) warnings.Add(e.Text); };
+            SaveHandler.SetSystemData("a", 1);
+            Assert.Equal(1, SaveHandler.GetSystemData("a", 0));
+            SaveHandler.SetSystemData("a", 2, true);
+            SaveHandler.SetSystemData("never", 5);
+            SaveHandler.SetSystemData("applied", 6);
+            SaveHandler.LoadTempData(3);
+            SaveHandler.SetTempData("lost", 1);
+            SaveHandler.LoadTempData(8);
+            SaveHandler.SetTempData("kept", 2);
+            SaveHandler.ApplyChangesToDatabase();
+            run.Steps(1);
+            Assert.Equal([SaveHandler.SavedWarning], warnings);
+            SaveHandler.SetSystemData("never", 7);
+        }
+        using (var run = Start(disk))
+        {
+            Assert.Equal(2, SaveHandler.GetSystemData("a", 0));
+            Assert.Equal(6, SaveHandler.GetSystemData("applied", 0));
+            Assert.Equal(5, SaveHandler.GetSystemData("never", 0));
+            SaveHandler.LoadTempData(3);
+            Assert.Equal(0, SaveHandler.GetTempData("lost", 0));
+            SaveHandler.LoadTempData(8);
+            Assert.Equal(2, SaveHandler.GetTempData("kept", 0));
+        }
+    }
+
+    [Fact]
+    public void A_due_immediate_write_is_kept_on_quit_and_on_a_slot_switch()
+    {
+        var disk = new MemorySaves();
+        using (Start(disk))
+        {
+            SaveHandler.LoadTempData(1);
+            SaveHandler.SetTempData("in-one", 11, 0, true);
+            SaveHandler.LoadTempData(2);
+            SaveHandler.SetSystemData("at-quit", 3, true);
+        }
+        using (Start(disk))
+        {
+            Assert.Equal(3, SaveHandler.GetSystemData("at-quit", 0));
+            SaveHandler.LoadTempData(1);
+            Assert.Equal(11, SaveHandler.GetTempData("in-one", 0));
+        }
+    }
+
+    [Fact]
+    public void Copies_take_the_slot_as_stored_and_leave_a_copied_over_slot_unloaded()
+    {
+        using var run = Start(new MemorySaves());
+        SaveHandler.LoadTempData(1);
+        SaveHandler.SetTempData("x", 1, 0, true);
+        run.Steps(1);
+        SaveHandler.SetTempData("x", 2, 0, true);
+        SaveHandler.CopyTempDataTable(1, 9);
+        SaveHandler.LoadTempData(9);
+        Assert.Equal(1, SaveHandler.GetTempData("x", 0));
+
+        SaveHandler.CopyTempDataTable(1, 9);
+        Assert.Null(SaveHandler.CurrentTempSlotId);
+        Assert.Equal(0, SaveHandler.GetTempData("x", 0));
+        Assert.Equal([SaveHandler.NoTempDataError], run.Errors);
+
+        SaveHandler.CopyTempDataTable(5, 6);
+        Assert.Equal(SaveHandler.MissingCopySourceError, run.Errors[^1]);
+        SaveHandler.DeleteTempDataTable(1);
+        Assert.Equal([9], SaveHandler.GetSystemData<List<int>>(SaveHandler.EXIST_TEMP_SLOT_TITLE, []));
+    }
+
+    [Fact]
+    public void System_data_before_start_up_is_refused()
+    {
+        using var run = new TestRun();
+        var e = Assert.Throws<InvalidOperationException>(() => SaveHandler.GetSystemData("a", 0));
+        Assert.Equal(SaveHandler.NoSystemDataError, e.Message);
+        var ready = false;
+        SaveHandler.OnInitFinish.Subscribe(v => ready = v);
+        SaveHandler.Initialize();
+        Assert.True(ready);
+    }
+
+    public static TheoryData<string> Damages => ["empty", "truncated", "bit-flipped", "other password"];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_is_set_aside_and_the_backup_loaded(string damage)
+    {
+        var disk = new MemorySaves();
+        using (var run = Start(disk))
+        {
+            SaveHandler.SetSystemData("gold", 1, true);
+            run.Steps(1);
+            SaveHandler.FlushToDisk();
+            SaveHandler.SetSystemData("gold", 2, true);
+        }
+        var good = disk.Files[FileName];
+        disk.Files[FileName] = damage switch
+        {
+            "empty" => [],
+            "truncated" => good[..(good.Length / 2)],
+            "bit-flipped" => Flip(good, good.Length / 2),
+            _ => OtherPassword(),
+        };
+
+        using (var run = Start(disk))
+        {
+            Assert.Equal(1, SaveHandler.GetSystemData("gold", 0));
+            Assert.Contains(run.Errors, e => e.Contains("moved aside"));
+            Assert.Contains(disk.Files.Keys, k => k.StartsWith(FileName + SaveFile.DamagedSuffix));
+        }
+
+        disk.Files[FileName] = [1, 2, 3];
+        disk.Files.Remove(FileName + SaveFile.BackupSuffix);
+        using (var run = Start(disk))
+        {
+            Assert.Equal(0, SaveHandler.GetSystemData("gold", 0));
+            Assert.False(disk.Files.ContainsKey(FileName));
+        }
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_is_left_alone()
+    {
+        var disk = new MemorySaves();
+        using (var run = Start(disk))
+        {
+            SaveHandler.SetSystemData("gold", 1, true);
+        }
+        var before = disk.Files[FileName];
+        var flaky = new FlakyStorage(disk) { ReadFails = true };
+        using (var run = Start(flaky))
+        {
+            Assert.Contains(run.Errors, e => e.Contains("cannot be opened"));
+            SaveHandler.SetSystemData("gold", 2, true);
+            run.Steps(2);
+        }
+        Assert.Same(before, disk.Files[FileName]);
+        Assert.Equal(0, flaky.Changes);
+    }
+
+    /// <summary>A write of the backup (change 1) or of the file (change 2) fails, once or for good.</summary>
+    [Theory]
+    [InlineData(1, true, "old")]
+    [InlineData(2, true, "old")]
+    [InlineData(3, true, "new")]
+    [InlineData(1, false, "new")]
+    [InlineData(2, false, "new")]
+    public void A_failure_at_any_step_of_a_write_leaves_the_old_or_the_new_save(int failAt, bool dies, string expected)
+    {
+        var disk = new MemorySaves();
+        using (var run = Start(disk))
+        {
+            SaveHandler.SetSystemData("gold", 1, true);
+            SaveHandler.LoadTempData(5);
+            SaveHandler.SetTempData("door", "shut", 0, true);
+        }
+        var flaky = new FlakyStorage(disk) { FailAt = failAt, DiesOnFailure = dies };
+        using (var run = Start(flaky))
+        {
+            SaveHandler.LoadTempData(5);
+            SaveHandler.SetSystemData("gold", 2, true);
+            SaveHandler.SetTempData("door", "open", 0, true);
+            run.Steps(1);
+            SaveHandler.FlushToDisk();
+            Assert.Equal(failAt <= 2, run.Errors.Any(e => e.Contains("could not be written")));
+        }
+        using (var run = Start(disk))
+        {
+            SaveHandler.LoadTempData(5);
+            var state = (SaveHandler.GetSystemData("gold", 0), SaveHandler.GetTempData("door", ""));
+            Assert.Equal(expected == "old" ? (1, "shut") : (2, "open"), state);
+            Assert.Empty(run.Errors);
+        }
+    }
+
+    [Fact]
+    public void An_entry_or_slot_that_cannot_be_read_gives_the_default_and_an_error()
+    {
+        var disk = new MemorySaves();
+        using (var run = Start(disk, new DeviceInfo("en", "Kitchen Table", "1.0.0", "Latchkey Lane")))
+        {
+            SaveHandler.SetSystemData("gold", 5, true);
+            var file = SaveFile.Open(disk, "odd.save", "Latchkey Lane");
+            file.Save(SaveHandler.SlotKey(9), "not a slot");
+            file.Flush();
+        }
+        using (var run = Start(disk))
+        {
+            Assert.Equal(0, SaveHandler.GetSystemData("gold", 0));
+            Assert.Single(run.Errors, e => e.Contains("gold"));
+        }
+        var oddFile = new Dictionary<Type, object> { [typeof(SaveSettings)] = new SaveSettings("odd.save", "Latchkey Lane") };
+        using (var run = Start(disk, services: oddFile))
+        {
+            SaveHandler.LoadTempData(9);
+            Assert.Equal(0, SaveHandler.GetTempData("x", 0));
+            Assert.Single(run.Errors, e => e.Contains("slot 9"));
+        }
+    }
+
+    [Fact]
+    public void Bindings_follow_the_loaded_slot_and_keep_to_their_group()
+    {
+        using var run = Start(new MemorySaves());
+        SaveHandler.LoadTempData(1);
+        var binding = new SaveObject<int>("n", -1, false, 3);
+        Assert.Equal(-1, binding.value);
+        SaveHandler.LoadTempData(2);
+        binding.SetValue(4, true);
+        Assert.Equal(4, SaveHandler.GetTempData("n", 0, 3));
+        Assert.Equal(0, SaveHandler.GetTempData("n", 0, 0));
+        var list = new SaveObject<List<int>>("list", [1]);
+        list.value.Add(2);
+        Assert.Equal([1], new SaveObject<List<int>>("list", [1]).value);
+    }
+
+    [Theory]
+    [InlineData("", 371857150)]
+    [InlineData("a", 372029373)]
+    [InlineData("ab", 1093630535)]
+    [InlineData("abc", 1099313834)]
+    [InlineData("abcd", -1664220650)]
+    public void Level_slots_are_numbered_by_a_text_hash(string id, int slot)
+    {
+        Assert.Equal(slot, SaveHandler.TextHash32(id));
+        Assert.Equal("data_" + slot, SaveHandler.SlotKey(slot));
+    }
+
+    [Fact]
+    public void The_device_tag_is_the_middle_of_an_md5_digest() => Assert.Equal("3CD24FB0D6963F7D", SaveHandler.GetMd5Str("abc"));
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = bytes.ToArray();
+        copy[at] ^= 0x10;
+        return copy;
+    }
+
+    private static byte[] OtherPassword()
+    {
+        var other = new MemorySaves();
+        using (var run = new TestRun(saves: other))
+        {
+            var file = SaveFile.Open(other, FileName, "another game");
+            file.Save("sys", new Dictionary<string, string>());
+            file.Flush();
+        }
+        return other.Files[FileName];
+    }
+}
