@@ -5,7 +5,7 @@ namespace Latchkey.Tests.Engine.Widgets;
 public sealed class VirtualListTests
 {
     /// <summary>Remembers what it was asked to show; fails on the indices its context names.</summary>
-    public sealed class Row : ListCell
+    public sealed class NumberedCell : ListCell
     {
         public int shows;
 
@@ -25,7 +25,7 @@ public sealed class VirtualListTests
         var template = obj.AddChild("cell");
         template.SetActive(false);
         template.AddComponent<RectArea>().sizeDelta = new Vector2(300, 50);
-        template.AddComponent<Row>();
+        template.AddComponent<NumberedCell>();
         var view = obj.AddComponent<ScrollView>();
         view.content = content;
         var list = obj.AddComponent<VirtualList>();
@@ -108,6 +108,6 @@ public sealed class VirtualListTests
         var list = List(context: new HashSet<int> { 2 });
 
         Assert.Contains(run.Errors, e => e.Contains("could not show item 2"));
-        Assert.All(list.Cells.Where(c => c.Index != 2), c => Assert.Equal(1, ((Row)c).shows));
+        Assert.All(list.Cells.Where(c => c.Index != 2), c => Assert.Equal(1, ((NumberedCell)c).shows));
     }
 }
