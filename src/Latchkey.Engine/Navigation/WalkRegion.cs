@@ -35,7 +35,6 @@ internal sealed class WalkRegion
         var tree = new PolyTreeD();
         Clipper.BooleanOp(ClipType.Union, ground, [], tree, FillRule.NonZero, Precision);
         AddIslands(tree);
-        foreach (var island in islands) Link(island);
     }
 
     public bool IsEmpty => islands.Count == 0;
@@ -89,6 +88,7 @@ internal sealed class WalkRegion
     private bool Search(WalkIsland island, Vector2 start, Vector2 goal, List<Vector2> corners)
     {
         var nodes = island.Corners;
+        var links = island.Links ??= Link(nodes);
         var count = nodes.Count;
         var startIndex = count;
         var goalIndex = count + 1;
@@ -127,7 +127,7 @@ internal sealed class WalkRegion
             }
             else
             {
-                foreach (var (to, distance) in island.Links[current]) Relax(to, cost[current] + distance);
+                foreach (var (to, distance) in links[current]) Relax(to, cost[current] + distance);
                 if (seesGoal[current]) Relax(goalIndex, cost[current] + Vector2.Distance(here, goal));
             }
 
@@ -157,21 +157,22 @@ internal sealed class WalkRegion
         return true;
     }
 
-    private void Link(WalkIsland island)
+    /// <summary>Which corners see which; made on the first search that needs it, as most walks run straight.</summary>
+    private List<(int To, float Distance)>[] Link(List<Vector2> nodes)
     {
-        var nodes = island.Corners;
-        island.Links = new List<(int, float)>[nodes.Count];
-        for (var i = 0; i < nodes.Count; i++) island.Links[i] = [];
+        var links = new List<(int, float)>[nodes.Count];
+        for (var i = 0; i < nodes.Count; i++) links[i] = [];
         for (var i = 0; i < nodes.Count; i++)
         {
             for (var j = i + 1; j < nodes.Count; j++)
             {
                 if (!Visible(nodes[i], nodes[j])) continue;
                 var d = Vector2.Distance(nodes[i], nodes[j]);
-                island.Links[i].Add((j, d));
-                island.Links[j].Add((i, d));
+                links[i].Add((j, d));
+                links[j].Add((i, d));
             }
         }
+        return links;
     }
 
     private void AddIslands(PolyPathD parent)
