@@ -1,8 +1,14 @@
+global using Latchkey.Game.Core;
+global using Latchkey.Game.Core.Languages;
+global using Latchkey.Game.Core.Save;
+global using Latchkey.Game.Core.Settings;
+global using Latchkey.Game.Core.Stats;
 global using Latchkey.Game.World.Assets;
 global using Latchkey.Game.World.Dispatch;
 global using Latchkey.Game.World.Entities;
 global using Latchkey.Game.World.Linking;
 global using Latchkey.Game.World.Messages;
 global using Latchkey.Game.World.Nodes;
+global using Latchkey.Game.World.Sorting;
 global using Latchkey.Game.World.Timers;
 global using Latchkey.Game.World.Triggers;
