@@ -21,7 +21,7 @@ internal sealed class WalkRegion
     private const float SightSlack = 0.005f;
 
     private readonly List<WalkIsland> islands = [];
-    private readonly List<(Vector2 A, Vector2 B)> sightEdges = [];
+    private readonly List<(Vector2 A, Vector2 B, Vector2 Min, Vector2 Max)> sightEdges = [];
 
     public WalkRegion(List<List<Vector2>> areas, List<List<Vector2>> obstacles, float radius)
     {
@@ -30,7 +30,11 @@ internal sealed class WalkRegion
         var sight = Clipper.InflatePaths(free, SightSlack - radius, JoinType.Miter, EndType.Polygon, MiterLimit, Precision);
         foreach (var ring in sight)
         {
-            for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++) sightEdges.Add((ToVector(ring[j]), ToVector(ring[i])));
+            for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)
+            {
+                var (a, b) = (ToVector(ring[j]), ToVector(ring[i]));
+                sightEdges.Add((a, b, Vector2.Min(a, b), Vector2.Max(a, b)));
+            }
         }
         var tree = new PolyTreeD();
         Clipper.BooleanOp(ClipType.Union, ground, [], tree, FillRule.NonZero, Precision);
@@ -150,8 +154,11 @@ internal sealed class WalkRegion
 
     private bool Visible(Vector2 a, Vector2 b)
     {
-        foreach (var (c, d) in sightEdges)
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        foreach (var (c, d, edgeMin, edgeMax) in sightEdges)
         {
+            if (edgeMax.X < min.X || edgeMin.X > max.X || edgeMax.Y < min.Y || edgeMin.Y > max.Y) continue;
             if (Geometry.SegmentsTouch(a, b, c, d)) return false;
         }
         return true;

@@ -33,6 +33,11 @@ public abstract class Collider : Component, IPointerTarget
 
     internal int Id { get; set; }
 
+    internal bool IsLive { get; set; }
+
+    /// <summary>Placed anew or just come alive in this step's contact pass.</summary>
+    internal bool Moved { get; set; }
+
     internal WorldShape Shape
     {
         get
