@@ -1,10 +1,33 @@
 namespace Latchkey.Dev;
 
+/// <summary>The developer's tool: checks the content and plays the walks without a window.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public const int Failed = 1;
+    public const int BadUsage = 2;
+
+    public static readonly string Usage = string.Join(Environment.NewLine,
+        "usage: dev check",
+        "       dev walk [NAME...] [--language CODE] [--shots DIR] [--window]",
+        "",
+        "  check   loads all content and lists its faults as file:line: message",
+        "  walk    plays the walks in tests/walkthroughs (all of them when none is named)",
+        "          --language CODE  one of " + string.Join(", ", Desktop.Languages.Codes),
+        "          --shots DIR      writes the walks' screenshots there",
+        "          --window         shows the play in a window, at the game's own pace");
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs one command; the usage goes to <paramref name="errors"/> when the command line is wrong.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        Console.Error.WriteLine("usage: dev check | walk | monkey | bench");
-        return 2;
+        var code = args switch
+        {
+            ["check"] => CheckTool.Run(output),
+            ["walk", .. var rest] => WalkTool.Run(rest, output, errors),
+            _ => BadUsage,
+        };
+        if (code == BadUsage) errors.WriteLine(Usage);
+        return code;
     }
 }

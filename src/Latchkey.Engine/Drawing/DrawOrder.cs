@@ -2,35 +2,33 @@ namespace Latchkey.Engine.Drawing;
 
 /// <summary>
 /// The order in which visuals draw: sorting layer, then order, then place in the hierarchy (scenes in load order,
-/// depth first). Pointer hits use the same order from the top.
+/// depth first). A <see cref="SortingGroup"/> sorts its whole subtree as one unit at its own layer and order.
+/// Pointer hits use the same order from the top.
 /// </summary>
 public static class DrawOrder
 {
+    private static readonly RunLocal<DrawOrderBuilder> builder = new(() => new DrawOrderBuilder());
+
     /// <summary>Active, enabled visuals, bottom first.</summary>
     public static List<Visual> Sorted()
     {
-        var list = new List<(Visual Visual, int Index)>();
-        var index = 0;
-        foreach (var scene in SceneWorld.Current.Scenes)
-        {
-            foreach (var root in scene.Roots) Collect(root, list, ref index);
-        }
-        list.Sort((a, b) =>
-        {
-            var c = SortingLayers.IndexOf(a.Visual.sortingLayer).CompareTo(SortingLayers.IndexOf(b.Visual.sortingLayer));
-            if (c == 0) c = a.Visual.order.CompareTo(b.Visual.order);
-            return c == 0 ? a.Index.CompareTo(b.Index) : c;
-        });
-        return list.ConvertAll(x => x.Visual);
+        var list = new List<Visual>();
+        builder.Value.Build(list);
+        return list;
     }
 
-    private static void Collect(SceneObject obj, List<(Visual, int)> list, ref int index)
+    /// <summary>Fills <paramref name="into"/> with the visuals, bottom first, without making garbage.</summary>
+    public static void Sorted(List<Visual> into) => builder.Value.Build(into);
+
+    /// <summary>
+    /// For each object that draws something, the position of its topmost visual in the draw order (higher is nearer
+    /// the viewer). Hit tests rank an object by its own entry, or by its nearest ancestor's when it has none.
+    /// </summary>
+    public static Dictionary<SceneObject, int> Positions()
     {
-        if (!obj.IsActive) return;
-        foreach (var c in obj.Components)
-        {
-            if (c is Visual { IsActiveAndEnabled: true } v) list.Add((v, index++));
-        }
-        foreach (var child in obj.Children) Collect(child, list, ref index);
+        var list = Sorted();
+        var map = new Dictionary<SceneObject, int>(list.Count);
+        for (var i = 0; i < list.Count; i++) map[list[i].Object] = i;
+        return map;
     }
 }

@@ -12,4 +12,9 @@ public abstract class Visual : Component
     public int order;
 
     public Rgba color = Rgba.White;
+
+    /// <summary>Draws the visual; the painter's canvas is already in the object's local space.</summary>
+    internal virtual void Paint(Painter painter)
+    {
+    }
 }

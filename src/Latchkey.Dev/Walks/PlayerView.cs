@@ -1,0 +1,113 @@
+namespace Latchkey.Dev.Walks;
+
+/// <summary>
+/// The game as a player meets it: objects found by name, where they are on the screen, whether they show and whether
+/// a tap there reaches them rather than whatever lies on top.
+/// </summary>
+public static class PlayerView
+{
+    private const int MaxListed = 3;
+
+    /// <summary>The one active object with this name, or whose path ends with this path.</summary>
+    public static SceneObject Find(string name) => TryFind(name, out var found, out var why) ? found : throw new WalkFailure(why);
+
+    public static bool TryFind(string name, out SceneObject found, out string why)
+    {
+        var all = SceneWorld.Current.AllObjects().Where(o => Matches(o, name)).ToList();
+        var active = all.Where(o => o.IsActive).ToList();
+        found = active.FirstOrDefault()!;
+        why = active.Count switch
+        {
+            1 => "",
+            0 when all.Count > 0 => $"{name} is hidden",
+            0 => $"there is no {name}",
+            _ => $"{name} names {active.Count} objects ({string.Join(", ", active.Take(MaxListed).Select(o => o.Path))}); give more of the path",
+        };
+        return active.Count == 1;
+    }
+
+    /// <summary>The screen point a tap on the object aims at, after checking that the tap would reach it.</summary>
+    public static Vector2 Reach(SceneObject obj)
+    {
+        if (TargetOf(obj) is null) throw new WalkFailure($"{obj.Name} has nothing to tap");
+        var screen = AimPoint(obj);
+        if (!OnScreen(screen)) throw new WalkFailure($"{obj.Name} is off screen at {Show(screen)}");
+        var top = HitsAt(screen).FirstOrDefault();
+        if (top is null) throw new WalkFailure($"a tap at {Show(screen)} reaches nothing, not even {obj.Name}");
+        if (!IsWithin(top.Object, obj)) throw new WalkFailure($"{obj.Name} is covered by {top.Object.Path} at {Show(screen)}");
+        if (!InputSystem.IsInteractable(top.Object)) throw new WalkFailure($"{obj.Name} is switched off at {Show(screen)}");
+        return screen;
+    }
+
+    /// <summary>Why a player would not see the object, or null when they would.</summary>
+    public static string? WhyUnseen(SceneObject obj)
+    {
+        if (!obj.IsActive) return $"{obj.Name} is hidden";
+        var shown = obj.GetComponentsInChildren<Visual>().Where(v => v.IsActiveAndEnabled && v.color.A > 0).ToList();
+        if (shown.Count == 0) return $"{obj.Name} draws nothing";
+        var screen = AimPoint(obj);
+        if (!OnScreen(screen)) return $"{obj.Name} is off screen at {Show(screen)}";
+        var ranks = Ranks();
+        var own = shown.Max(v => ranks.GetValueOrDefault(v, -1));
+        var top = HitsAt(screen).FirstOrDefault();
+        if (top is not null && !IsWithin(top.Object, obj) && !IsWithin(obj, top.Object) && Rank(top, ranks) > own)
+            return $"{obj.Name} is covered by {top.Object.Path} at {Show(screen)}";
+        return null;
+    }
+
+    /// <summary>Where a player would touch the object: on what takes its taps, else on the object itself.</summary>
+    public static Vector2 AimPoint(SceneObject obj) => ScreenPointOf(TargetOf(obj)?.Object ?? obj);
+
+    /// <summary>The screen point an object sits at: its rectangle's centre, else its position.</summary>
+    private static Vector2 ScreenPointOf(SceneObject obj)
+    {
+        if (obj.GetComponent<RectArea>() is { } area)
+        {
+            var (min, size) = area.LocalRect;
+            return Camera.WorldToScreen(obj.Transform.TransformPoint(min + size / 2));
+        }
+        return Camera.WorldToScreen(obj.Transform.Position2);
+    }
+
+    public static bool OnScreen(Vector2 screen) =>
+        screen.X >= 0 && screen.Y >= 0 && screen.X <= Screen.Width && screen.Y <= Screen.Height;
+
+    /// <summary>Every target under a screen point, the top-most first: what the game's own input would hit.</summary>
+    public static List<IPointerTarget> HitsAt(Vector2 screen) => InputSystem.RaycastAll(screen).ConvertAll(h => h.Target);
+
+    private static IPointerTarget? TargetOf(SceneObject obj) =>
+        obj.GetComponentsInChildren<IPointerTarget>().FirstOrDefault(t => t.IsActiveAndEnabled);
+
+    private static Dictionary<Visual, int> Ranks()
+    {
+        var sorted = DrawOrder.Sorted();
+        var ranks = new Dictionary<Visual, int>(sorted.Count, ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < sorted.Count; i++) ranks[sorted[i]] = i;
+        return ranks;
+    }
+
+    /// <summary>A target sorts with the nearest visual at or above its object; with none, below every visual.</summary>
+    private static int Rank(IPointerTarget target, Dictionary<Visual, int> ranks)
+    {
+        for (var o = target.Object; o is not null; o = o.Parent)
+        {
+            var own = o.GetComponents<Visual>().Select(v => ranks.GetValueOrDefault(v, -1)).DefaultIfEmpty(-1).Max();
+            if (own >= 0) return own;
+        }
+        return -1;
+    }
+
+    private static bool IsWithin(SceneObject obj, SceneObject ancestor)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == ancestor) return true;
+        }
+        return false;
+    }
+
+    private static bool Matches(SceneObject obj, string name) =>
+        obj.Name == name || (name.Contains('/') && (obj.Path == name || obj.Path.EndsWith("/" + name, StringComparison.Ordinal)));
+
+    public static string Show(Vector2 screen) => $"({screen.X:0}, {screen.Y:0})";
+}

@@ -1,0 +1,14 @@
+namespace Latchkey.Dev.Walks;
+
+/// <summary>
+/// One line of a walk. <see cref="Name"/> is the object (or walk, or shot) it names; a drag goes to the object
+/// <see cref="To"/> or the screen point <see cref="At"/>; <see cref="Amount"/> holds its seconds or hours.
+/// </summary>
+public sealed record WalkCommand(
+    WalkVerb Verb,
+    int Line,
+    string Name = "",
+    string To = "",
+    Vector2? At = null,
+    double Amount = 0,
+    string Text = "");

@@ -1,0 +1,199 @@
+using Latchkey.Dev.Hosting;
+
+namespace Latchkey.Dev.Walks;
+
+/// <summary>
+/// Plays walks on a windowless host with a player's means only: pointer events aimed at the screen, waiting, time
+/// passing, quitting and starting again. Any error the game logs fails the walk unless a line expected it.
+/// </summary>
+public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk, WalkShots shots)
+{
+    /// <summary>Steps after time has passed, so that the game sees the new hour before the next line.</summary>
+    private const int PassSettleSteps = 2;
+
+    private readonly List<string> expectedErrors = [];
+    private int errorsSeen;
+
+    public WalkOutcome Play(WalkScript script)
+    {
+        var start = host.StepCount;
+        try
+        {
+            if (!host.IsRunning) Begin(script);
+            Execute(script, [script.Name]);
+            return new WalkOutcome(script.Name, null, null, host.StepCount - start);
+        }
+        catch (WalkFailure failure)
+        {
+            var shot = host.IsRunning ? shots.Take(script.Name + "-failed", failure: true) : null;
+            return new WalkOutcome(script.Name, failure.Message, shot, host.StepCount - start);
+        }
+    }
+
+    private void Begin(WalkScript script)
+    {
+        try { host.Start(); }
+        catch (Exception e) { throw new WalkFailure($"{script.FileName}:1: the game failed to start: {e.Message}"); }
+        CheckErrors(script.FileName, 1);
+    }
+
+    private void Execute(WalkScript script, List<string> chain)
+    {
+        if (script.Errors.Count > 0) throw new WalkFailure(string.Join(Environment.NewLine, script.Errors));
+        foreach (var command in script.Commands)
+        {
+            var where = $"{script.FileName}:{command.Line}";
+            if (command.Verb == WalkVerb.Continue)
+            {
+                if (chain.Contains(command.Name)) throw new WalkFailure($"{where}: walks continue in a circle: {string.Join(" -> ", chain)} -> {command.Name}");
+                var before = findWalk(command.Name) ?? throw new WalkFailure($"{where}: there is no walk {command.Name}{WalkParser.Extension}");
+                Execute(before, [.. chain, command.Name]);
+                continue;
+            }
+            try { Do(command); }
+            catch (WalkFailure failure) { throw new WalkFailure($"{where}: {failure.Message}"); }
+            catch (Exception e) { throw new WalkFailure($"{where}: the game threw {e.GetType().Name}: {e.Message}"); }
+            CheckErrors(script.FileName, command.Line);
+        }
+    }
+
+    private void Do(WalkCommand command)
+    {
+        switch (command.Verb)
+        {
+            case WalkVerb.Tap:
+                Tap(Reach(command.Name));
+                break;
+            case WalkVerb.TapAt:
+                Tap(OnScreen(command.At!.Value));
+                break;
+            case WalkVerb.Hold:
+                Hold(Reach(command.Name), command.Amount);
+                break;
+            case WalkVerb.Drag:
+                Drag(command);
+                break;
+            case WalkVerb.Wait:
+                Running().Seconds(command.Amount);
+                break;
+            case WalkVerb.WaitFor:
+                WaitFor(command.Name, command.Amount);
+                break;
+            case WalkVerb.Pass:
+                host.Pass(TimeSpan.FromHours(command.Amount));
+                if (host.IsRunning) host.Steps(PassSettleSteps);
+                break;
+            case WalkVerb.Quit:
+                host.Quit();
+                break;
+            case WalkVerb.Restart:
+                host.Restart();
+                break;
+            case WalkVerb.See:
+                Running();
+                if (Unseen(command.Name) is { } why) throw new WalkFailure(why);
+                break;
+            case WalkVerb.NotSee:
+                Running();
+                if (Unseen(command.Name) is null) throw new WalkFailure($"{command.Name} is in sight");
+                break;
+            case WalkVerb.Text:
+                Text(command.Name, command.Text);
+                break;
+            case WalkVerb.Shot:
+                shots.Take(command.Name, failure: false);
+                break;
+            case WalkVerb.ExpectError:
+                expectedErrors.Add(command.Text);
+                break;
+            default:
+                throw new WalkFailure($"{command.Verb} is not a command here");
+        }
+    }
+
+    private Vector2 Reach(string name)
+    {
+        Running();
+        return PlayerView.Reach(PlayerView.Find(name));
+    }
+
+    private static Vector2 OnScreen(Vector2 screen) =>
+        PlayerView.OnScreen(screen) ? screen : throw new WalkFailure($"{PlayerView.Show(screen)} is off the {Screen.Width:0} x {Screen.Height:0} screen");
+
+    private void Tap(Vector2 screen) => Hold(screen, 0);
+
+    private void Hold(Vector2 screen, double seconds)
+    {
+        var h = Running();
+        PointerFeed.Push(new PointerInput(PointerAction.Down, screen));
+        h.Step();
+        h.Seconds(seconds);
+        PointerFeed.Push(new PointerInput(PointerAction.Up, screen));
+        h.Step();
+    }
+
+    private void Drag(WalkCommand command)
+    {
+        var from = Reach(command.Name);
+        var to = OnScreen(command.At ?? PlayerView.AimPoint(PlayerView.Find(command.To)));
+        var h = Running();
+        PointerFeed.Push(new PointerInput(PointerAction.Down, from));
+        h.Step();
+        var steps = Math.Max(1, DevHost.StepsFor(command.Amount));
+        for (var i = 1; i <= steps; i++)
+        {
+            PointerFeed.Push(new PointerInput(PointerAction.Move, Vector2.Lerp(from, to, (float)i / steps)));
+            h.Step();
+        }
+        PointerFeed.Push(new PointerInput(PointerAction.Up, to));
+        h.Step();
+    }
+
+    private void WaitFor(string name, double timeout)
+    {
+        var h = Running();
+        var steps = DevHost.StepsFor(timeout);
+        for (var i = 0; ; i++)
+        {
+            var why = Unseen(name);
+            if (why is null) return;
+            if (i == steps) throw new WalkFailure($"not in sight after {timeout:0.##} s: {why}");
+            h.Step();
+        }
+    }
+
+    private void Text(string name, string expected)
+    {
+        Running();
+        var obj = PlayerView.Find(name);
+        if (PlayerView.WhyUnseen(obj) is { } why) throw new WalkFailure(why);
+        var texts = Texts(obj).ToList();
+        if (texts.Count == 0) throw new WalkFailure($"{name} shows no text");
+        if (!texts.Any(t => t.Contains(expected, StringComparison.Ordinal)))
+            throw new WalkFailure($"{name} says \"{string.Join(" | ", texts)}\", not \"{expected}\"");
+    }
+
+    /// <summary>The texts shown by the object and its children: every visual's authored text.</summary>
+    private static IEnumerable<string> Texts(SceneObject obj) =>
+        obj.GetComponentsInChildren<Visual>()
+            .Where(v => v.IsActiveAndEnabled)
+            .Select(v => AuthoredFields.Find(v.GetType(), "text") is { FieldType: var t } f && t == typeof(string) ? f.GetValue(v) as string : null)
+            .OfType<string>();
+
+    private static string? Unseen(string name) =>
+        PlayerView.TryFind(name, out var obj, out var why) ? PlayerView.WhyUnseen(obj) : why;
+
+    private DevHost Running() => host.IsRunning ? host : throw new WalkFailure("the game is not running; restart it first");
+
+    private void CheckErrors(string file, int line)
+    {
+        while (errorsSeen < host.Errors.Count)
+        {
+            var error = host.Errors[errorsSeen++];
+            if (expectedErrors.Any(e => error.Contains(e, StringComparison.Ordinal))) continue;
+            throw new WalkFailure($"{file}:{line}: an error was logged: {FirstLine(error)}");
+        }
+    }
+
+    private static string FirstLine(string text) => text.ReplaceLineEndings("\n").Split('\n')[0];
+}

@@ -1,0 +1,21 @@
+namespace Latchkey.Dev.Walks;
+
+/// <summary>What a line of a walk does.</summary>
+public enum WalkVerb
+{
+    Continue,
+    Tap,
+    TapAt,
+    Hold,
+    Drag,
+    Wait,
+    WaitFor,
+    Pass,
+    Quit,
+    Restart,
+    See,
+    NotSee,
+    Text,
+    Shot,
+    ExpectError,
+}

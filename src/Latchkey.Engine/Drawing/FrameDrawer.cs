@@ -1,0 +1,80 @@
+using SkiaSharp;
+
+namespace Latchkey.Engine.Drawing;
+
+/// <summary>Draws one frame of the scene world: bars, then every visual in draw order with its clips, masks and fades.</summary>
+internal sealed class FrameDrawer : IDisposable
+{
+    private readonly List<Visual> visuals = [];
+    private readonly List<SpriteMask> masks = [];
+    private readonly SKPaint maskPaint = new() { IsAntialias = true, BlendMode = SKBlendMode.DstIn };
+
+    public Painter Painter { get; } = new();
+
+    public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight, Rgba bars)
+    {
+        var fit = ScreenFit.For(pixelWidth, pixelHeight);
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.Clear(Painter.ToSkia(bars));
+        canvas.ClipRect(SKRect.Create(fit.Offset.X, fit.Offset.Y, Screen.Width * fit.Scale, Screen.Height * fit.Scale));
+        var s = Screen.PixelsPerUnit * Camera.Zoom * fit.Scale;
+        var centre = Camera.Centre;
+        var view = new SKMatrix(
+            s, 0, fit.Offset.X + fit.Scale * Screen.Width / 2 - centre.X * s,
+            0, -s, fit.Offset.Y + fit.Scale * Screen.Height / 2 + centre.Y * s,
+            0, 0, 1);
+        Painter.Begin(canvas, view, fit.Scale);
+        DrawOrder.Sorted(visuals);
+        foreach (var v in visuals) DrawVisual(v);
+        Painter.End();
+        canvas.Restore();
+    }
+
+    private void DrawVisual(Visual visual)
+    {
+        var obj = visual.Object;
+        var alpha = GroupAlpha.AlphaOf(obj);
+        if (alpha <= 0 || visual.color.A <= 0) return;
+        var canvas = Painter.Canvas;
+        canvas.Save();
+        masks.Clear();
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Clip>() is { Enabled: true } && o.GetComponent<RectArea>() is { } area)
+            {
+                Painter.SetObject(o.Transform);
+                canvas.ClipRect(Painter.ToSkia(Rect(area)), SKClipOperation.Intersect, true);
+            }
+            if (o != obj && o.GetComponent<SpriteMask>() is { Enabled: true, sprite: not null } mask) masks.Add(mask);
+        }
+        foreach (var mask in masks)
+        {
+            Painter.SetObject(mask.Transform);
+            canvas.SaveLayer(Painter.ToSkia(mask.sprite!.LocalRect), null);
+        }
+        Painter.SetObject(obj.Transform);
+        Painter.Alpha = alpha;
+        visual.Paint(Painter);
+        for (var i = masks.Count - 1; i >= 0; i--)
+        {
+            Painter.SetObject(masks[i].Transform);
+            Painter.DrawSprite(masks[i].sprite!, masks[i].sprite!.LocalRect, maskPaint);
+            canvas.Restore();
+        }
+        canvas.Restore();
+    }
+
+    private static WorldRect Rect(RectArea area)
+    {
+        var (min, size) = area.LocalRect;
+        return new WorldRect(min, size);
+    }
+
+    public void Dispose()
+    {
+        Painter.Dispose();
+        maskPaint.Dispose();
+        Painter.Rasters?.Dispose();
+    }
+}

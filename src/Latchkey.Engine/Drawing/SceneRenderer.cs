@@ -1,0 +1,41 @@
+using SkiaSharp;
+
+namespace Latchkey.Engine.Drawing;
+
+/// <summary>
+/// Draws the scene world onto any canvas: a window's each frame, or a bitmap for a screenshot. The fixed screen is
+/// fitted into the pixels given and the rest is filled with bars.
+/// </summary>
+public static class SceneRenderer
+{
+    /// <summary>The colour of the bars beside or above the fixed screen: a deep plum.</summary>
+    public static readonly Rgba Bars = new(0x2b / 255f, 0x1f / 255f, 0x26 / 255f);
+
+    private static readonly RunLocal<FrameDrawer> window = new(() => new FrameDrawer { Painter = { Rasters = new SpriteRasters() } });
+    private static readonly RunLocal<FrameDrawer> still = new(() => new FrameDrawer());
+
+    /// <summary>How the window's pixels map to the fixed screen's: use it to turn clicks into screen points.</summary>
+    public static ScreenFit Letterbox(int pixelWidth, int pixelHeight) => ScreenFit.For(pixelWidth, pixelHeight);
+
+    /// <summary>Draws the current scenes into a window's canvas of this real pixel size. Call on the main thread.</summary>
+    public static void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight) =>
+        window.Value.Draw(canvas, pixelWidth, pixelHeight, Bars);
+
+    /// <summary>A screenshot as PNG bytes, drawn from the vectors with no window; the height defaults to the fixed screen's shape.</summary>
+    public static byte[] RenderPng(int width, int? height = null)
+    {
+        using var shot = Capture(width, height ?? width * 2);
+        return shot.ToPng();
+    }
+
+    /// <summary>A screenshot to look at pixel by pixel.</summary>
+    public static Snapshot Capture(int width, int height)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            still.Value.Draw(canvas, width, height, Bars);
+        }
+        return new Snapshot(bitmap);
+    }
+}

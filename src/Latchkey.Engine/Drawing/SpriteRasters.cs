@@ -1,0 +1,79 @@
+using SkiaSharp;
+
+namespace Latchkey.Engine.Drawing;
+
+/// <summary>
+/// Vector sprites turned into bitmaps once per window scale, on worker threads. Until a sprite's bitmap is ready it
+/// draws as a vector, so nothing pops in late; a finished bitmap asks for a redraw.
+/// </summary>
+internal sealed class SpriteRasters : IDisposable
+{
+    /// <summary>Room around the bounds for strokes that reach past them, in sprite pixels.</summary>
+    private const float Margin = 8;
+
+    /// <summary>Scales are rounded to this step so that small window changes keep the bitmaps.</summary>
+    private const float ScaleStep = 1 / 32f;
+
+    private const int MaxSide = 4096;
+
+    private readonly Dictionary<SKPicture, Raster?> rasters = new(ReferenceEqualityComparer.Instance);
+    private float scale = -1;
+
+    /// <summary>The bitmap of a vector sprite at this scale, or null while it is being made.</summary>
+    public Raster? Get(Sprite sprite, float deviceScale)
+    {
+        if (sprite.Picture is not { } picture) return null;
+        var wanted = MathF.Max(ScaleStep, MathF.Round(deviceScale / ScaleStep) * ScaleStep);
+        lock (rasters)
+        {
+            if (wanted != scale) DropAll(wanted);
+            if (rasters.TryGetValue(picture, out var raster)) return raster;
+            rasters[picture] = null;
+        }
+        var area = SKRect.Inflate(sprite.Source, Margin, Margin);
+        var loop = GameLoop.Current;
+        _ = Task.Run(() => Make(picture, area, wanted, loop));
+        return null;
+    }
+
+    private void Make(SKPicture picture, SKRect area, float at, GameLoop loop)
+    {
+        var size = new SKSizeI((int)MathF.Ceiling(area.Width * at), (int)MathF.Ceiling(area.Height * at));
+        if (size.Width <= 0 || size.Height <= 0 || size.Width > MaxSide || size.Height > MaxSide) return;
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null) return;
+        surface.Canvas.Scale(at);
+        surface.Canvas.Translate(-area.Left, -area.Top);
+        surface.Canvas.DrawPicture(picture);
+        var image = surface.Snapshot();
+        lock (rasters)
+        {
+            if (at != scale || !rasters.ContainsKey(picture))
+            {
+                image.Dispose();
+                return;
+            }
+            rasters[picture] = new Raster(image, area, at);
+        }
+        loop.Dirty = true;
+    }
+
+    private void DropAll(float newScale)
+    {
+        foreach (var r in rasters.Values) r?.Image.Dispose();
+        rasters.Clear();
+        scale = newScale;
+    }
+
+    public void Dispose()
+    {
+        lock (rasters) DropAll(-1);
+    }
+
+    /// <summary>A bitmap of <see cref="Area"/> (sprite pixels) drawn at <see cref="Scale"/> bitmap pixels to one.</summary>
+    public sealed record Raster(SKImage Image, SKRect Area, float Scale)
+    {
+        public SKRect ToImage(SKRect r) =>
+            new((r.Left - Area.Left) * Scale, (r.Top - Area.Top) * Scale, (r.Right - Area.Left) * Scale, (r.Bottom - Area.Top) * Scale);
+    }
+}

@@ -1,3 +1,0 @@
-namespace Latchkey.Engine.Physics;
-
-internal static class NamespaceMarker;

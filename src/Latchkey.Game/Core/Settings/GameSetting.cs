@@ -1,0 +1,151 @@
+using System.Collections.ObjectModel;
+using Latchkey.Game.Core.Languages;
+using Latchkey.Game.Core.Stats;
+using Latchkey.Game.Meta.Store;
+
+namespace Latchkey.Game.Core.Settings;
+
+/// <summary>
+/// The settings asset: the save-entry ids, the text table, the store products and a few tuning values, loaded once
+/// when the game starts and then reached everywhere as <see cref="Main"/>. It also owns the run-wide switches.
+/// </summary>
+public sealed class GameSetting
+{
+    /// <summary>The address the settings asset is loaded from.</summary>
+    public const string Address = "GameSetting";
+
+    /// <summary>Picks the variant of level requirements.</summary>
+    public const int ABTestLevel = 2;
+
+    /// <summary>The remote-asset level the game allows once started.</summary>
+    public const int StartedRemoteAssetsState = 3;
+
+    /// <summary>Asked of the host when the settings cannot be had: the game cannot go on without them.</summary>
+    public const int SettingsFailureExitCode = 3;
+
+    private static readonly RunLocal<Switches> switches = new(() => new Switches());
+
+    public float PlayerMoveSpeed;
+    public float EnterLevelPanelMinimumShowTime;
+    public ChanceCurve DoubleTipButtonCurve = new();
+    public SaveTitles SaveTitle = new();
+    public MultiLanguageHolder MLSHolder = new();
+    public MLSCollection MlsCollection = new();
+    public List<IAPCommodity> IapCollection = [];
+
+    /// <summary>The loaded settings asset; none until the game has started and the asset has loaded.</summary>
+    public static GameSetting? Main => switches.Value.Main;
+
+    /// <summary>0 until the game starts, then 3: scenes that need more remote assets cannot be entered.</summary>
+    public static int RemoteAssetsState => switches.Value.RemoteAssetsState;
+
+    /// <summary>False selects the old walkable home, true the new home map.</summary>
+    public static bool UseNewHomeSystem
+    {
+        get => switches.Value.UseNewHomeSystem;
+        set => switches.Value.UseNewHomeSystem = value;
+    }
+
+    /// <summary>Keys that hold input off; one key may be held more than once.</summary>
+    public static ObservableCollection<string> eventSystemLock => switches.Value.EventSystemLock;
+
+    /// <summary>
+    /// Whether the input event system is on. It follows the lock keys only from the game's start on: a key held
+    /// before then turns nothing off until the number of keys next changes.
+    /// </summary>
+    public static bool InputEnabled => switches.Value.InputEnabled;
+
+    /// <summary>
+    /// The game's start: the remote-asset level is raised at once, and when <paramref name="settingsLoad"/> delivers
+    /// the settings asset it becomes <see cref="Main"/> and initialises the services. A failed load is logged and
+    /// the program is asked to quit, since nothing can run without the settings.
+    /// </summary>
+    public static void OnGameStart(IObservable<GameSetting> settingsLoad)
+    {
+        var s = switches.Value;
+        s.EventSystemLock.CollectionChanged += (_, _) => s.InputEnabled = s.EventSystemLock.Count == 0;
+        settingsLoad.Take(1).Subscribe(
+            asset =>
+            {
+                s.Main = asset;
+                asset.Init();
+            },
+            error =>
+            {
+                Log.Error($"The settings asset \"{Address}\" cannot be loaded: {error.Message}");
+                Run.Current.Host.Quit(SettingsFailureExitCode);
+            });
+        StartLoadRemoteLevel();
+    }
+
+    public static void StartLoadRemoteLevel() => switches.Value.RemoteAssetsState = StartedRemoteAssetsState;
+
+    public static void AddEventLock(string Key) => eventSystemLock.Add(Key);
+
+    public static void RemoveEventLock(string Key) => eventSystemLock.Remove(Key);
+
+    /// <summary>The services that wait on the settings: the player's counters first, then the store products.</summary>
+    public void Init()
+    {
+        StatsManager.Init();
+        foreach (var product in IapCollection) product.Initialize();
+    }
+
+    /// <summary>The text of a text-table row in the run's language; empty when there is no such row.</summary>
+    public string GetMlsString(string id) => MlsCollection.GetData(id)?.ToString() ?? "";
+
+    public string GetMultiLanguageString(int index) => GetMlsString(index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The ids of the save entries, authored in the settings asset; a user may append a suffix.</summary>
+    public sealed class SaveTitles
+    {
+        public string PreviousPlayerEnterGame = nameof(PreviousPlayerEnterGame);
+        public string HomePageEnterTypeTitle = nameof(HomePageEnterTypeTitle);
+        public string FirstDeathTitle = nameof(FirstDeathTitle);
+        public string LastRoomTitle = nameof(LastRoomTitle);
+        public string CurrentRoomTitle = nameof(CurrentRoomTitle);
+        public string LevelItemTitle = nameof(LevelItemTitle);
+        public string NeedEnterLevelDialogTitle = nameof(NeedEnterLevelDialogTitle);
+        public string StoreFreeItemCountTitle = nameof(StoreFreeItemCountTitle);
+        public string NotificationLastHintTimeTitle = nameof(NotificationLastHintTimeTitle);
+        public string EverydayGiftTitle = nameof(EverydayGiftTitle);
+        public string CommodityPromotionTitle = nameof(CommodityPromotionTitle);
+        public string AchievementGiftTitle = nameof(AchievementGiftTitle);
+        public string AdCollectionSavingTitle = nameof(AdCollectionSavingTitle);
+        public string CustomerValueTitle = nameof(CustomerValueTitle);
+        public string TipCountTitle = nameof(TipCountTitle);
+        public string TipUseCountTitle = nameof(TipUseCountTitle);
+        public string AdObtainedTipCountTitle = nameof(AdObtainedTipCountTitle);
+        public string GoldCountTitle = nameof(GoldCountTitle);
+        public string FastMovementTitle = nameof(FastMovementTitle);
+        public string LastSignUpTimeTitle = nameof(LastSignUpTimeTitle);
+        public string PointCountTitle = nameof(PointCountTitle);
+        public string LastUnlockedLevelTitle = nameof(LastUnlockedLevelTitle);
+        public string BG_SOUND_MUTE_TITLE = nameof(BG_SOUND_MUTE_TITLE);
+        public string ES_SOUND_MUTE_TITLE = nameof(ES_SOUND_MUTE_TITLE);
+        public string IsFirstEnterTitle = nameof(IsFirstEnterTitle);
+        public string FirstPlayTimeTitle = nameof(FirstPlayTimeTitle);
+        public string ResetCounterTitle = nameof(ResetCounterTitle);
+        public string ExitCounterTitle = nameof(ExitCounterTitle);
+        public string DeathCounterTitle = nameof(DeathCounterTitle);
+        public string DeathContinueCounterTitle = nameof(DeathContinueCounterTitle);
+        public string TipCounterTitle = nameof(TipCounterTitle);
+        public string RewardVideoTipCounterTitle = nameof(RewardVideoTipCounterTitle);
+        public string Sudoku_LastGameIndexTitle = nameof(Sudoku_LastGameIndexTitle);
+        public string Sudoku_LastGameDataTitle = nameof(Sudoku_LastGameDataTitle);
+        public string Sudoku_CompleteGameIndexTitle = nameof(Sudoku_CompleteGameIndexTitle);
+        public string SLGameStateTitle = nameof(SLGameStateTitle);
+        public string SLGameLastStepTitle = nameof(SLGameLastStepTitle);
+        public string SLGameIsFirstFinishedTitle = nameof(SLGameIsFirstFinishedTitle);
+        public string EnergyCountTitle = nameof(EnergyCountTitle);
+    }
+
+    private sealed class Switches
+    {
+        public GameSetting? Main;
+        public int RemoteAssetsState;
+        public bool UseNewHomeSystem;
+        public bool InputEnabled = true;
+        public readonly ObservableCollection<string> EventSystemLock = [];
+    }
+}

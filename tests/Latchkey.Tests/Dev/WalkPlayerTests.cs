@@ -1,0 +1,94 @@
+namespace Latchkey.Tests.Dev;
+
+public sealed class WalkPlayerTests
+{
+    [Theory]
+    [InlineData("tap Open", null)]
+    [InlineData("see Open", null)]
+    [InlineData("not-see Hidden", null)]
+    [InlineData("not-see Nobody", null)]
+    [InlineData("text Open \"Welcome\"", null)]
+    [InlineData("tap Under", "t.walk:1: Under is covered by Lid at (600, 600)")]
+    [InlineData("see Under", "t.walk:1: Under is covered by Lid")]
+    [InlineData("tap Hidden", "t.walk:1: Hidden is hidden")]
+    [InlineData("see Hidden", "t.walk:1: Hidden is hidden")]
+    [InlineData("tap Far", "t.walk:1: Far is off screen at (1300, 900)")]
+    [InlineData("see Far", "t.walk:1: Far is off screen")]
+    [InlineData("tap Locked", "t.walk:1: Locked is switched off at (800, 1200)")]
+    [InlineData("see Locked", null)]
+    [InlineData("tap Nobody", "t.walk:1: there is no Nobody")]
+    [InlineData("tap \"Main Camera\"", "t.walk:1: Main Camera has nothing to tap")]
+    [InlineData("not-see Open", "t.walk:1: Open is in sight")]
+    [InlineData("text Open \"Goodbye\"", "t.walk:1: Open says \"Welcome home\", not \"Goodbye\"")]
+    [InlineData("wait-for Hidden 0.5", "t.walk:1: not in sight after 0.5 s: Hidden is hidden")]
+    [InlineData("tap-at 1200 10", "t.walk:1: (1200, 10) is off the 1080 x 2160 screen")]
+    public void A_player_reaches_and_sees_only_what_is_open_to_them(string line, string? failure)
+    {
+        using var fixture = new WalkFixture();
+
+        var outcome = fixture.Play(line);
+
+        if (failure is null) Assert.True(outcome.Passed, outcome.Failure);
+        else Assert.StartsWith(failure, outcome.Failure);
+    }
+
+    [Fact]
+    public void Taps_holds_and_drags_reach_the_target_through_the_game_input()
+    {
+        using var fixture = new WalkFixture();
+
+        var outcome = fixture.Play("tap Open\nhold Open 1\ndrag Open to 500 700 0.05");
+
+        Assert.True(outcome.Passed, outcome.Failure);
+        Assert.Equal(
+        [
+            "Open down 200,300 f1", "Open up 200,300 f2", "Open click 200,300 f2",
+            "Open down 200,300 f3", "Open up 200,300 f64", "Open click 200,300 f64",
+            "Open down 200,300 f65", "Open drag 300,433 f66", "Open drag 400,567 f67", "Open drag 500,700 f68",
+            "Open up 500,700 f69", "Open end 500,700 f69",
+        ], fixture.Heard);
+        Assert.Equal(69, outcome.Steps);
+    }
+
+    [Fact]
+    public void An_unexpected_error_fails_the_walk_at_its_line()
+    {
+        using (var fixture = new WalkFixture())
+        {
+            Assert.Equal("t.walk:2: an error was logged: the bomb went off", fixture.Play("wait 1\ntap Bomb\nwait 1").Failure);
+        }
+        using (var fixture = new WalkFixture())
+        {
+            var outcome = fixture.Play("expect-error \"bomb went off\"\ntap Bomb\nwait 1");
+            Assert.True(outcome.Passed, outcome.Failure);
+        }
+    }
+
+    [Fact]
+    public void A_walk_continues_from_the_end_of_another()
+    {
+        using (var fixture = new WalkFixture())
+        {
+            var outcome = fixture.Play(("after", "continue before\ntap Open"), ("before", "wait 1\n\ntap Under"));
+            Assert.StartsWith("before.walk:3: Under is covered", outcome.Failure);
+        }
+        using (var fixture = new WalkFixture())
+        {
+            var outcome = fixture.Play(("a", "continue b"), ("b", "continue a"));
+            Assert.Equal("b.walk:1: walks continue in a circle: a -> b -> a", outcome.Failure);
+        }
+        using (var fixture = new WalkFixture())
+        {
+            Assert.Equal("t.walk:1: there is no walk gone.walk", fixture.Play("continue gone").Failure);
+        }
+    }
+
+    [Fact]
+    public void Nothing_can_be_done_between_quit_and_restart()
+    {
+        using var fixture = new WalkFixture();
+
+        Assert.Equal("t.walk:3: the game is not running; restart it first", fixture.Play("quit\npass 1\ntap Open").Failure);
+        Assert.True(fixture.Play("restart\ntap Open").Passed);
+    }
+}
