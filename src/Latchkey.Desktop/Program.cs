@@ -68,7 +68,15 @@ public static class Program
         Log.Written += Print;
         SynchronizationContext.SetSynchronizationContext(new MainThreadContext(MainThreadQueue.Current));
         Latchkey.Game.LatchkeyGame.Start();
-        loop.Run();
+        try
+        {
+            loop.Run();
+        }
+        finally
+        {
+            // Sound stops before the run ends, or the device would ask a mixer that is gone.
+            audio.Dispose();
+        }
         return exitCode;
     }
 

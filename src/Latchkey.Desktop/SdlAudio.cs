@@ -33,7 +33,8 @@ public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
         {
             Log.Info($"No sound device ({SDL_GetError()}); playing silently.");
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
-            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, SilentDriver);
+            // Over the environment too: a driver named there is the one that just failed.
+            SDL_SetHintWithPriority(SDL_HINT_AUDIO_DRIVER, SilentDriver, SDL_HintPriority.SDL_HINT_OVERRIDE);
             stream = TryOpen();
         }
         if (stream is null)
@@ -46,9 +47,14 @@ public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
         SDL_ResumeAudioStreamDevice(stream);
     }
 
+    /// <summary>The driver that plays, once started: "dummy" when there is no sound device.</summary>
+    public string? Driver => stream is null ? null : SDL_GetCurrentAudioDriver();
+
+    /// <summary>Stops asking the mixer for sound; the game may end its run after this.</summary>
     public void Dispose()
     {
         if (stream is not null) SDL_DestroyAudioStream(stream);
+        stream = null;
         if (self.IsAllocated) self.Free();
     }
 

@@ -6,8 +6,11 @@ namespace Latchkey.Desktop;
 
 /// <summary>
 /// Runs the game in the window: events in, steps at the game's pace, and a draw only for a frame that changed.
+/// A host that steps the game itself (a scripted play shown on screen) calls <see cref="Pump"/> and
+/// <see cref="DrawIfNeeded"/> between its own steps, with <paramref name="takesPointer"/> false so that the
+/// real mouse does not play along.
 /// </summary>
-public sealed unsafe class WindowLoop(GameWindow window)
+public sealed unsafe class WindowLoop(GameWindow window, bool takesPointer = true)
 {
     /// <summary>Set in the environment, every pointer event and every draw is printed: the window check reads them.</summary>
     public const string TraceVariable = "LATCHKEY_TRACE";
@@ -36,18 +39,22 @@ public sealed unsafe class WindowLoop(GameWindow window)
             var now = clock.Elapsed.TotalSeconds;
             GameLoop.Current.Advance(now - last);
             last = now;
-            var loop = GameLoop.Current;
-            if (!window.Hidden && (loop.Dirty || window.NeedsDraw))
-            {
-                loop.Dirty = false;
-                window.Draw(StandInRenderer.Draw);
-                if (trace) Console.WriteLine($"drawn {window.PixelWidth}x{window.PixelHeight}");
-            }
+            DrawIfNeeded();
         }
     }
 
+    /// <summary>Draws the frame unless the window is out of sight or nothing has changed since the last one.</summary>
+    public void DrawIfNeeded()
+    {
+        var loop = GameLoop.Current;
+        if (window.Hidden || !(loop.Dirty || window.NeedsDraw)) return;
+        loop.Dirty = false;
+        window.Draw(StandInRenderer.Draw);
+        if (trace) Console.WriteLine($"drawn {window.PixelWidth}x{window.PixelHeight}");
+    }
+
     /// <summary>Waits up to <paramref name="timeoutMs"/> for the first event, then takes all that are queued.</summary>
-    private void Pump(int timeoutMs)
+    public void Pump(int timeoutMs)
     {
         SDL_Event e;
         if (!SDL_WaitEventTimeout(&e, timeoutMs)) return;
@@ -85,6 +92,7 @@ public sealed unsafe class WindowLoop(GameWindow window)
 
     private void Push(PointerAction action, float x, float y, float wheel = 0)
     {
+        if (!takesPointer) return;
         var screen = window.ToScreen(x, y);
         PointerFeed.Push(new PointerInput(action, screen, wheel));
         if (trace && action != PointerAction.Move) Console.WriteLine($"pointer {action} {screen.X:0} {screen.Y:0}");

@@ -8,12 +8,13 @@ public static class Program
 
     public static readonly string Usage = string.Join(Environment.NewLine,
         "usage: dev check",
-        "       dev walk [NAME...] [--language CODE] [--shots DIR]",
+        "       dev walk [NAME...] [--language CODE] [--shots DIR] [--window]",
         "",
         "  check   loads all content and lists its faults as file:line: message",
         "  walk    plays the walks in tests/walkthroughs (all of them when none is named)",
-        "          --language CODE  one of " + string.Join(", ", Hosting.Languages.Codes),
-        "          --shots DIR      writes the walks' screenshots there");
+        "          --language CODE  one of " + string.Join(", ", Desktop.Languages.Codes),
+        "          --shots DIR      writes the walks' screenshots there",
+        "          --window         shows the play in a window, at the game's own pace");
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 

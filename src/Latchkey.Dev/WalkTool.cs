@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Latchkey.Desktop;
 using Latchkey.Dev.Hosting;
 using Latchkey.Dev.Walks;
 
@@ -10,17 +11,22 @@ public static class WalkTool
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var names = new List<string>();
-        var language = Languages.Default;
+        var language = Languages.Fallback;
         string? shots = null;
+        var windowed = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
-                case "--language" when i + 1 < args.Length && Languages.IsKnown(args[i + 1]):
-                    language = args[++i];
+                case "--language" when i + 1 < args.Length && Languages.Canonical(args[i + 1]) is { } code:
+                    language = code;
+                    i++;
                     break;
                 case "--shots" when i + 1 < args.Length && !args[i + 1].StartsWith('-'):
                     shots = Path.GetFullPath(args[++i]);
+                    break;
+                case "--window":
+                    windowed = true;
                     break;
                 case var name when !name.StartsWith('-'):
                     names.Add(name);
@@ -43,15 +49,37 @@ public static class WalkTool
             scripts.Add(script);
         }
 
+        WalkWindow? window = null;
+        try
+        {
+            if (windowed) window = WalkWindow.Open();
+        }
+        catch (StartupFailure e)
+        {
+            errors.WriteLine(e.Message);
+            return Program.Failed;
+        }
+        using (window)
+        {
+            return Play(scripts, library, language, shots, window, output);
+        }
+    }
+
+    private static int Play(List<WalkScript> scripts, WalkLibrary library, string language, string? shots, WalkWindow? window, TextWriter output)
+    {
         var failureShots = shots ?? Path.Combine(Repository.Root, "artifacts", "walks");
         var clock = Stopwatch.StartNew();
+        var played = 0;
         var failed = 0;
         double gameSeconds = 0;
         foreach (var script in scripts)
         {
+            if (window is { Closed: true }) break;
             using var host = new DevHost(language);
+            if (window is not null) host.Stepped += () => Show(window);
             var player = new WalkPlayer(host, library.Find, new WalkShots(shots, failureShots, note => output.WriteLine($"note: {note}")));
             var outcome = player.Play(script);
+            played++;
             gameSeconds += outcome.GameSeconds;
             if (outcome.Passed)
             {
@@ -62,7 +90,13 @@ public static class WalkTool
             output.WriteLine(outcome.Failure);
             if (outcome.Shot is { } shot) output.WriteLine($"screenshot: {shot}");
         }
-        output.WriteLine($"walks: {scripts.Count - failed} passed, {failed} failed; {gameSeconds:0.#} game s in {clock.Elapsed.TotalSeconds:0.##} s");
-        return failed == 0 ? 0 : Program.Failed;
+        output.WriteLine($"walks: {played - failed} passed, {failed} failed; {gameSeconds:0.#} game s in {clock.Elapsed.TotalSeconds:0.##} s");
+        return failed == 0 && played == scripts.Count ? 0 : Program.Failed;
+    }
+
+    private static void Show(WalkWindow window)
+    {
+        window.Stepped();
+        if (window.Closed) throw new WalkFailure("the window was closed");
     }
 }

@@ -9,5 +9,6 @@ global using Latchkey.Game.World.Entities;
 global using Latchkey.Game.World.Linking;
 global using Latchkey.Game.World.Messages;
 global using Latchkey.Game.World.Nodes;
+global using Latchkey.Game.World.Sorting;
 global using Latchkey.Game.World.Timers;
 global using Latchkey.Game.World.Triggers;

@@ -1,4 +1,4 @@
-using System.Reflection;
+using Latchkey.Desktop;
 using Latchkey.Game;
 
 namespace Latchkey.Dev.Hosting;
@@ -23,7 +23,7 @@ public sealed class DevHost : IDisposable
     /// <param name="saveFolder">Where saves go; null for a new temporary folder, removed again on dispose.</param>
     /// <param name="content">Content to load; null for the repository's content folder.</param>
     /// <param name="start">What builds the first scene; the game's own start by default.</param>
-    public DevHost(string language = Languages.Default, string? saveFolder = null, IContentSource? content = null,
+    public DevHost(string language = Languages.Fallback, string? saveFolder = null, IContentSource? content = null,
         Action? start = null, int seed = DefaultSeed)
     {
         Language = language;
@@ -54,6 +54,9 @@ public sealed class DevHost : IDisposable
     /// <summary>Every error logged in every play so far, in order.</summary>
     public List<string> Errors { get; } = [];
 
+    /// <summary>Told after every step (a window that shows the play hangs itself here).</summary>
+    public event Action? Stepped;
+
     /// <summary>Steps taken in every play so far.</summary>
     public long StepCount { get; private set; }
 
@@ -68,7 +71,7 @@ public sealed class DevHost : IDisposable
         {
             Clock = Clock,
             Saves = Saves,
-            Device = new DeviceInfo(Language, "Desktop", AppVersion, LatchkeyGame.ProductName),
+            Device = new DeviceInfo(Language, DesktopHost.DeviceModel, DesktopHost.Version, LatchkeyGame.ProductName),
             Content = Content,
             Urls = Urls,
             Audio = new SilentAudio(),
@@ -108,6 +111,7 @@ public sealed class DevHost : IDisposable
         var ticks = (long)Math.Round(StepCount * GameLoop.StepSeconds * TimeSpan.TicksPerSecond);
         Clock.Advance(TimeSpan.FromTicks(ticks - steppedTicks));
         steppedTicks = ticks;
+        Stepped?.Invoke();
     }
 
     public void Steps(int count)
@@ -133,7 +137,4 @@ public sealed class DevHost : IDisposable
     {
         if (entry.Level == LogLevel.Error) Errors.Add(entry.Text);
     }
-
-    private static string AppVersion =>
-        typeof(LatchkeyGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
 }

@@ -29,12 +29,13 @@ public static class PlayerView
     /// <summary>The screen point a tap on the object aims at, after checking that the tap would reach it.</summary>
     public static Vector2 Reach(SceneObject obj)
     {
-        var target = TargetOf(obj) ?? throw new WalkFailure($"{obj.Name} has nothing to tap");
-        var screen = ScreenPointOf(target);
+        if (TargetOf(obj) is null) throw new WalkFailure($"{obj.Name} has nothing to tap");
+        var screen = AimPoint(obj);
         if (!OnScreen(screen)) throw new WalkFailure($"{obj.Name} is off screen at {Show(screen)}");
         var top = HitsAt(screen).FirstOrDefault();
         if (top is null) throw new WalkFailure($"a tap at {Show(screen)} reaches nothing, not even {obj.Name}");
         if (!IsWithin(top.Object, obj)) throw new WalkFailure($"{obj.Name} is covered by {top.Object.Path} at {Show(screen)}");
+        if (!InputSystem.IsInteractable(top.Object)) throw new WalkFailure($"{obj.Name} is switched off at {Show(screen)}");
         return screen;
     }
 
@@ -44,18 +45,21 @@ public static class PlayerView
         if (!obj.IsActive) return $"{obj.Name} is hidden";
         var shown = obj.GetComponentsInChildren<Visual>().Where(v => v.IsActiveAndEnabled && v.color.A > 0).ToList();
         if (shown.Count == 0) return $"{obj.Name} draws nothing";
-        var screen = TargetOf(obj) is { } target ? ScreenPointOf(target) : ScreenPointOf(obj);
+        var screen = AimPoint(obj);
         if (!OnScreen(screen)) return $"{obj.Name} is off screen at {Show(screen)}";
         var ranks = Ranks();
         var own = shown.Max(v => ranks.GetValueOrDefault(v, -1));
-        var top = HitsAt(screen, ranks).FirstOrDefault();
+        var top = HitsAt(screen).FirstOrDefault();
         if (top is not null && !IsWithin(top.Object, obj) && !IsWithin(obj, top.Object) && Rank(top, ranks) > own)
             return $"{obj.Name} is covered by {top.Object.Path} at {Show(screen)}";
         return null;
     }
 
+    /// <summary>Where a player would touch the object: on what takes its taps, else on the object itself.</summary>
+    public static Vector2 AimPoint(SceneObject obj) => ScreenPointOf(TargetOf(obj)?.Object ?? obj);
+
     /// <summary>The screen point an object sits at: its rectangle's centre, else its position.</summary>
-    public static Vector2 ScreenPointOf(SceneObject obj)
+    private static Vector2 ScreenPointOf(SceneObject obj)
     {
         if (obj.GetComponent<RectArea>() is { } area)
         {
@@ -68,21 +72,11 @@ public static class PlayerView
     public static bool OnScreen(Vector2 screen) =>
         screen.X >= 0 && screen.Y >= 0 && screen.X <= Screen.Width && screen.Y <= Screen.Height;
 
-    /// <summary>Every target under a screen point, the top-most first.</summary>
-    public static List<IPointerTarget> HitsAt(Vector2 screen) => HitsAt(screen, Ranks());
-
-    private static List<IPointerTarget> HitsAt(Vector2 screen, Dictionary<Visual, int> ranks)
-    {
-        var world = Camera.ScreenToWorld(screen);
-        var hits = SceneWorld.Current.FindAll<IPointerTarget>().Where(t => t.IsActiveAndEnabled && t.HitTest(world)).ToList();
-        // A stable sort: among equal ranks the later in the hierarchy is on top, as it draws later.
-        return [.. hits.Select((t, i) => (t, i)).OrderByDescending(x => Rank(x.t, ranks)).ThenByDescending(x => x.i).Select(x => x.t)];
-    }
+    /// <summary>Every target under a screen point, the top-most first: what the game's own input would hit.</summary>
+    public static List<IPointerTarget> HitsAt(Vector2 screen) => InputSystem.RaycastAll(screen).ConvertAll(h => h.Target);
 
     private static IPointerTarget? TargetOf(SceneObject obj) =>
         obj.GetComponentsInChildren<IPointerTarget>().FirstOrDefault(t => t.IsActiveAndEnabled);
-
-    private static Vector2 ScreenPointOf(IPointerTarget target) => ScreenPointOf(target.Object);
 
     private static Dictionary<Visual, int> Ranks()
     {

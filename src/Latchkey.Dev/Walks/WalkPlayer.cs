@@ -135,7 +135,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private void Drag(WalkCommand command)
     {
         var from = Reach(command.Name);
-        var to = OnScreen(command.At ?? PlayerView.ScreenPointOf(PlayerView.Find(command.To)));
+        var to = OnScreen(command.At ?? PlayerView.AimPoint(PlayerView.Find(command.To)));
         var h = Running();
         PointerFeed.Push(new PointerInput(PointerAction.Down, from));
         h.Step();

@@ -4,7 +4,7 @@ namespace Latchkey.Engine.Drawing;
 /// Fades a whole subtree: its alpha multiplies into everything drawn by this object and below. It also tells the
 /// pointer whether the subtree can be hit at all and whether its controls respond.
 /// </summary>
-public sealed class GroupAlpha : Component
+public sealed class GroupAlpha : Component, IPointerGate
 {
     public float alpha = 1;
 
@@ -25,23 +25,7 @@ public sealed class GroupAlpha : Component
         return a;
     }
 
-    /// <summary>False when a group on the object or above it lets taps through.</summary>
-    public static bool BlocksPointerAt(SceneObject obj)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            if (o.GetComponent<GroupAlpha>() is { Enabled: true, blocksPointer: false }) return false;
-        }
-        return true;
-    }
+    public bool Admits(Vector2 world) => blocksPointer;
 
-    /// <summary>False when a group on the object or above it switches its controls off.</summary>
-    public static bool InteractableAt(SceneObject obj)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            if (o.GetComponent<GroupAlpha>() is { Enabled: true, interactable: false }) return false;
-        }
-        return true;
-    }
+    public bool Interactable => interactable;
 }

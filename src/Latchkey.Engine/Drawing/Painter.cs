@@ -13,6 +13,7 @@ internal sealed class Painter : IDisposable
     private readonly SKPaint paint = new() { IsAntialias = true };
     private readonly SKPaint plain = new() { IsAntialias = true };
     private readonly ColorFilters filters = new();
+    private readonly SKPathBuilder wedge = new();
     private SKCanvas? canvas;
     private SKMatrix view;
 
@@ -130,6 +131,45 @@ internal sealed class Painter : IDisposable
         }
     }
 
+    /// <summary>Clips to the part of a rectangle that a fill of this amount shows.</summary>
+    public void ClipFill(WorldRect r, FillMethod method, float amount, int origin, bool clockwise)
+    {
+        var c = Canvas;
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+                var w = r.Size.X * amount;
+                c.ClipRect(origin == 1 ? new SKRect(r.Max.X - w, r.Min.Y, r.Max.X, r.Max.Y) : new SKRect(r.Min.X, r.Min.Y, r.Min.X + w, r.Max.Y));
+                break;
+            case FillMethod.Vertical:
+                var h = r.Size.Y * amount;
+                c.ClipRect(origin == 1 ? new SKRect(r.Min.X, r.Max.Y - h, r.Max.X, r.Max.Y) : new SKRect(r.Min.X, r.Min.Y, r.Max.X, r.Min.Y + h));
+                break;
+            default:
+                if (amount >= 1) return;
+                using (var path = Wedge(r, amount, origin, clockwise)) c.ClipPath(path, SKClipOperation.Intersect, true);
+                break;
+        }
+    }
+
+    // A pie slice from the centre, reaching past the corners; y is up, so clockwise turns by negative angles.
+    private SKPath Wedge(WorldRect r, float amount, int origin, bool clockwise)
+    {
+        const int Steps = 48;
+        var start = (origin & 3) switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f } * MathF.PI / 180f;
+        var sweep = amount * MathF.Tau * (clockwise ? -1 : 1);
+        var radius = r.Size.Length();
+        wedge.Reset();
+        wedge.MoveTo(r.Centre.X, r.Centre.Y);
+        for (var i = 0; i <= Steps; i++)
+        {
+            var a = start + sweep * i / Steps;
+            wedge.LineTo(r.Centre.X + MathF.Cos(a) * radius, r.Centre.Y + MathF.Sin(a) * radius);
+        }
+        wedge.Close();
+        return wedge.Snapshot();
+    }
+
     public static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
 
     public static SKColor ToSkia(Rgba c) =>
@@ -143,5 +183,6 @@ internal sealed class Painter : IDisposable
         paint.Dispose();
         plain.Dispose();
         filters.Dispose();
+        wedge.Dispose();
     }
 }

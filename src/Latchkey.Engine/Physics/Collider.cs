@@ -30,9 +30,6 @@ public abstract class Collider : Component, IPointerTarget
     /// <summary>The other collider, when the overlap ends; also when either side is switched off or destroyed.</summary>
     public IObservable<Collider> ContactExited => exited ??= new GuardedSubject<Collider>();
 
-    /// <summary>The world rectangle around the shape.</summary>
-    public Bounds2 Bounds => Shape.Bounds;
-
     internal int Id { get; set; }
 
     internal WorldShape Shape
@@ -48,9 +45,6 @@ public abstract class Collider : Component, IPointerTarget
     internal WorldShape PlacedShape => shape;
 
     public bool HitTest(Vector2 world) => Shape.Contains(world);
-
-    /// <summary>True when the shape touches the other collider's shape.</summary>
-    public bool Overlaps(Collider other) => Shape.Overlaps(other.Shape);
 
     /// <summary>Places the shape again if the transform or a field changed; true when it did.</summary>
     internal bool Refresh()

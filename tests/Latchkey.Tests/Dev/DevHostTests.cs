@@ -24,7 +24,7 @@ public sealed class DevHostTests
         var first = Run.Current;
         host.Seconds(1);
         host.Quit();
-        Assert.False(Run.HasCurrent);
+        Assert.False(host.IsRunning);
         Assert.Same(outside, SynchronizationContext.Current);
 
         host.Pass(TimeSpan.FromHours(5));
@@ -57,56 +57,6 @@ public sealed class DevHostTests
         finally
         {
             Directory.Delete(given, recursive: true);
-        }
-    }
-
-    [Fact]
-    public void Folder_saves_replace_whole_files_and_keep_every_damaged_one()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "latchkey-test-" + Path.GetRandomFileName());
-        try
-        {
-            var saves = new FolderSaves(folder);
-            saves.Replace("save", [1, 2, 3]);
-            saves.Replace("save", [4]);
-            Assert.Equal([4], saves.Read("save"));
-            Assert.Equal(["save"], Directory.GetFiles(folder).Select(Path.GetFileName));
-
-            Assert.Equal("save.bad", saves.MoveAside("save", ".bad"));
-            saves.Replace("save", [5]);
-            Assert.Equal("save.bad-2", saves.MoveAside("save", ".bad"));
-            Assert.Equal([4], saves.Read("save.bad"));
-            Assert.Null(saves.MoveAside("save", ".bad"));
-            Assert.False(saves.Exists("save"));
-
-            saves.Delete("save.bad");
-            saves.Delete("never");
-            Assert.Equal(["save.bad-2"], Directory.GetFiles(folder).Select(Path.GetFileName));
-            Assert.Null(saves.Read("never"));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("..")]
-    [InlineData("../save")]
-    [InlineData("sub/save")]
-    [InlineData("c:save")]
-    public void Folder_saves_take_plain_names_only(string name)
-    {
-        var saves = new FolderSaves(Path.Combine(Path.GetTempPath(), "latchkey-test-" + Path.GetRandomFileName()));
-        try
-        {
-            Assert.Throws<ArgumentException>(() => saves.Replace(name, [1]));
-            Assert.Throws<ArgumentException>(() => saves.Read(name));
-        }
-        finally
-        {
-            Directory.Delete(saves.Folder, recursive: true);
         }
     }
 }

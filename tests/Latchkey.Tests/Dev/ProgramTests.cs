@@ -11,7 +11,7 @@ public sealed class ProgramTests
     [InlineData("walk", "--language")]
     [InlineData("walk", "--language", "fr")]
     [InlineData("walk", "--shots")]
-    [InlineData("walk", "--window")]
+    [InlineData("walk", "--wndow")]
     [InlineData("walk", "no-such-walk")]
     [InlineData("monkey")]
     public void A_wrong_command_line_prints_the_usage_and_exits_2(params string[] args)

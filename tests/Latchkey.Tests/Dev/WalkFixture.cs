@@ -4,8 +4,8 @@ using Latchkey.Dev.Walks;
 namespace Latchkey.Tests.Dev;
 
 /// <summary>
-/// A small scene to walk in: an open tile, one covered by a lid, a hidden one, one off screen and a bomb that logs
-/// an error when pressed. Every pointer event the game receives is recorded.
+/// A small scene to walk in: an open tile, one covered by a lid, a hidden one, one off screen, one switched off and a bomb that logs
+/// an error when pressed. What the tiles hear of the pointer is kept in <see cref="Heard"/>.
 /// </summary>
 public sealed class WalkFixture : IDisposable
 {
@@ -18,7 +18,7 @@ public sealed class WalkFixture : IDisposable
 
     public DevHost Host { get; }
 
-    public List<PointerInput> Received { get; } = [];
+    public List<string> Heard { get; } = [];
 
     /// <summary>Plays walks given as name and text; the first is the one played, the rest can be continued from.</summary>
     public WalkOutcome Play(params (string Name, string Text)[] walks)
@@ -35,22 +35,12 @@ public sealed class WalkFixture : IDisposable
     private void Build()
     {
         SceneWorld.Current.ActiveScene.Create("Main Camera").AddComponent<Camera>();
-        Tile.Place("Open", OpenPoint, text: "Welcome home");
-        Tile.Place("Under", new Vector2(600, 600));
-        Tile.Place("Lid", new Vector2(620, 620), order: 1);
-        Tile.Place("Hidden", new Vector2(300, 1500)).SetActive(false);
-        Tile.Place("Far", new Vector2(1300, 900));
-        Tile.Place("Bomb", new Vector2(800, 1800));
-        GameLoop.Current.Hook(FramePhase.Input, () =>
-        {
-            var inputs = new List<PointerInput>();
-            PointerFeed.Drain(inputs);
-            foreach (var input in inputs)
-            {
-                Received.Add(input);
-                if (input.Action == PointerAction.Down && PlayerView.HitsAt(input.Screen).FirstOrDefault()?.Object.Name == "Bomb")
-                    Log.Error("the bomb went off");
-            }
-        });
+        Tile.Place("Open", OpenPoint, Heard.Add, text: "Welcome home");
+        Tile.Place("Under", new Vector2(600, 600), Heard.Add);
+        Tile.Place("Lid", new Vector2(620, 620), Heard.Add, order: 1);
+        Tile.Place("Hidden", new Vector2(300, 1500), Heard.Add).Object.SetActive(false);
+        Tile.Place("Far", new Vector2(1300, 900), Heard.Add);
+        Tile.Place("Locked", new Vector2(800, 1200), Heard.Add).Object.AddComponent<SwitchedOff>();
+        Tile.Place("Bomb", new Vector2(800, 1800), _ => Log.Error("the bomb went off"));
     }
 }

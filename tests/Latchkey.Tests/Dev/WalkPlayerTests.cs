@@ -1,5 +1,3 @@
-using Latchkey.Dev.Hosting;
-
 namespace Latchkey.Tests.Dev;
 
 public sealed class WalkPlayerTests
@@ -16,6 +14,8 @@ public sealed class WalkPlayerTests
     [InlineData("see Hidden", "t.walk:1: Hidden is hidden")]
     [InlineData("tap Far", "t.walk:1: Far is off screen at (1300, 900)")]
     [InlineData("see Far", "t.walk:1: Far is off screen")]
+    [InlineData("tap Locked", "t.walk:1: Locked is switched off at (800, 1200)")]
+    [InlineData("see Locked", null)]
     [InlineData("tap Nobody", "t.walk:1: there is no Nobody")]
     [InlineData("tap \"Main Camera\"", "t.walk:1: Main Camera has nothing to tap")]
     [InlineData("not-see Open", "t.walk:1: Open is in sight")]
@@ -33,26 +33,21 @@ public sealed class WalkPlayerTests
     }
 
     [Fact]
-    public void Taps_holds_and_drags_arrive_as_pointer_events_at_the_target()
+    public void Taps_holds_and_drags_reach_the_target_through_the_game_input()
     {
         using var fixture = new WalkFixture();
 
-        var outcome = fixture.Play("tap Open\nhold Open 1\ndrag Open to 500 700 0.1");
+        var outcome = fixture.Play("tap Open\nhold Open 1\ndrag Open to 500 700 0.05");
 
         Assert.True(outcome.Passed, outcome.Failure);
-        var open = WalkFixture.OpenPoint;
-        var moves = DevHost.StepsFor(0.1);
-        PointerInput[] expected =
+        Assert.Equal(
         [
-            new(PointerAction.Down, open), new(PointerAction.Up, open),
-            new(PointerAction.Down, open), new(PointerAction.Up, open),
-            new(PointerAction.Down, open),
-            .. Enumerable.Range(1, moves).Select(i => new PointerInput(PointerAction.Move, Vector2.Lerp(open, new Vector2(500, 700), (float)i / moves))),
-            new(PointerAction.Up, new Vector2(500, 700)),
-        ];
-        Assert.Equal(expected, fixture.Received);
-        // Each event is its own step, and the hold lasts its second.
-        Assert.InRange(outcome.Steps, 2 + 60 + 2 + moves + 2, 2 + 61 + 2 + moves + 2);
+            "Open down 200,300 f1", "Open up 200,300 f2", "Open click 200,300 f2",
+            "Open down 200,300 f3", "Open up 200,300 f64", "Open click 200,300 f64",
+            "Open down 200,300 f65", "Open drag 300,433 f66", "Open drag 400,567 f67", "Open drag 500,700 f68",
+            "Open up 500,700 f69", "Open end 500,700 f69",
+        ], fixture.Heard);
+        Assert.Equal(69, outcome.Steps);
     }
 
     [Fact]

@@ -25,6 +25,17 @@ internal static class Pictures
         return obj;
     }
 
+    /// <summary>A widget with an image filling a centred rectangle of <paramref name="size"/> pixels.</summary>
+    public static Image Widget(Vector2 size, Vector2 at = default, SceneObject? parent = null)
+    {
+        var obj = parent?.AddChild("widget") ?? SceneWorld.Current.ActiveScene.Create("widget");
+        var area = obj.AddComponent<RectArea>();
+        area.sizeDelta = size;
+        area.anchoredPosition = at;
+        area.Place();
+        return obj.AddComponent<Image>();
+    }
+
     /// <summary>Draws the scenes at the fixed screen's own size.</summary>
     public static Snapshot Shoot() => SceneRenderer.Capture((int)Screen.Width, (int)Screen.Height);
 

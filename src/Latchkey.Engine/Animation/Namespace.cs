@@ -1,3 +1,0 @@
-namespace Latchkey.Engine.Animation;
-
-internal static class NamespaceMarker;

@@ -1,0 +1,57 @@
+namespace Latchkey.Engine.Assets;
+
+/// <summary>
+/// One load of one content file: the faults found, the assets it holds, the template uses being expanded, and the
+/// work that waits until the whole file is built (references and calls).
+/// </summary>
+internal sealed class BuildContext(AssetLibrary library, string file)
+{
+    private readonly Queue<(Action Work, Node At)> later = new();
+
+    public AssetLibrary Library { get; } = library;
+
+    public string File { get; } = file;
+
+    public List<ContentFault> Faults { get; } = [];
+
+    /// <summary>Assets this file refers to; they stay loaded while the file's asset does.</summary>
+    public List<string> Dependencies { get; } = [];
+
+    /// <summary>The template uses being expanded, outermost first, for cycles and for where a fault came from.</summary>
+    public List<(string Address, Node Site)> Uses { get; } = [];
+
+    public void Later(Node at, Action work) => later.Enqueue((work, at));
+
+    /// <summary>Runs the waiting work; work it adds runs too.</summary>
+    public void Finish()
+    {
+        while (later.Count > 0)
+        {
+            var (work, _) = later.Dequeue();
+            Try(work);
+        }
+    }
+
+    public void Try(Action work)
+    {
+        try { work(); }
+        catch (ContentException e) { Report(e.Fault); }
+    }
+
+    public void Report(ContentFault fault)
+    {
+        if (Uses.Count > 0 && fault.File != Uses[0].Site.File)
+        {
+            var site = Uses[0].Site;
+            fault = fault with { Message = $"{fault.Message} (in {Uses[^1].Address}, used at {site.File}:{site.Line})" };
+        }
+        if (!Faults.Contains(fault)) Faults.Add(fault);
+    }
+
+    public IAsset Acquire(string written, Type type, Node at)
+    {
+        var (address, asset) = Library.Acquire(written, type, File, at);
+        Dependencies.Add(address);
+        return asset;
+    }
+}

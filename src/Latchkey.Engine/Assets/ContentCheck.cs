@@ -1,0 +1,31 @@
+namespace Latchkey.Engine.Assets;
+
+/// <summary>
+/// Reads all content with the real loader, without running any of it: every scene, template and data asset,
+/// what they refer to and the merged texts.
+/// </summary>
+public static class ContentCheck
+{
+    public static ContentReport Run(IContentSource source)
+    {
+        var library = new AssetLibrary(source, checking: true);
+        var faults = new List<ContentFault>(library.Texts.Faults);
+        var files = 0;
+        foreach (var file in library.Files.Order(StringComparer.Ordinal))
+        {
+            var name = file[(file.LastIndexOf('/') + 1)..];
+            if (ContentNames.Kinds.Any(k => file.EndsWith(k, StringComparison.Ordinal)))
+            {
+                files++;
+                library.Load<IAsset>(file).WaitForCompletion();
+            }
+            else if (name is TextTable.YamlFile or TextTable.TsvFile) files++;
+            else if (file.EndsWith(".yaml", StringComparison.Ordinal) || file.EndsWith(".yml", StringComparison.Ordinal))
+            {
+                faults.Add(new ContentFault(file, 1, "not a content file: its name ends in .scene.yaml, .template.yaml or .asset.yaml, or it is texts.yaml"));
+            }
+        }
+        faults.AddRange(library.Loaded.SelectMany(e => e.Faults));
+        return new ContentReport(files, [.. faults.Distinct().OrderBy(f => f.File, StringComparer.Ordinal).ThenBy(f => f.Line)]);
+    }
+}

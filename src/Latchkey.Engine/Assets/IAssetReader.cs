@@ -1,0 +1,14 @@
+namespace Latchkey.Engine.Assets;
+
+/// <summary>
+/// Reads one kind of content file (drawings, sounds) into an asset. The library finds every reader in the engine
+/// and the game by itself; a reader needs a constructor without arguments and keeps no state.
+/// </summary>
+public interface IAssetReader
+{
+    /// <summary>The ends of the file names it reads, such as ".svg".</summary>
+    IReadOnlyList<string> Suffixes { get; }
+
+    /// <summary>The asset; a mistake in the file is raised as a <see cref="ContentException"/> or any exception.</summary>
+    IAsset Read(AssetFile file);
+}

@@ -1,0 +1,56 @@
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Latchkey.Engine.Assets;
+
+/// <summary>Reads a YAML file into nodes that remember their lines.</summary>
+internal static class YamlText
+{
+    public static Node Parse(string file, string text)
+    {
+        var stream = new YamlStream();
+        try
+        {
+            stream.Load(new StringReader(text));
+        }
+        catch (YamlException e)
+        {
+            var message = e.InnerException?.Message ?? e.Message;
+            throw new ContentException(new ContentFault(file, (int)Math.Max(1, e.Start.Line), Tidy(message)));
+        }
+        if (stream.Documents.Count == 0) throw new ContentException(new ContentFault(file, 1, "the file is empty"));
+        return Convert(file, stream.Documents[0].RootNode);
+    }
+
+    private static Node Convert(string file, YamlNode node)
+    {
+        var line = (int)node.Start.Line;
+        switch (node)
+        {
+            case YamlScalarNode s:
+                return new ScalarNode(file, line, s.Value ?? "", s.Style is ScalarStyle.Plain or ScalarStyle.Any);
+            case YamlSequenceNode l:
+                return new ListNode(file, line, [.. l.Children.Select(c => Convert(file, c))]);
+            case YamlMappingNode m:
+                var entries = new List<KeyValuePair<ScalarNode, Node>>();
+                foreach (var (key, value) in m.Children)
+                {
+                    if (key is not YamlScalarNode k)
+                    {
+                        throw new ContentException(new ContentFault(file, (int)key.Start.Line, "a key must be a plain word"));
+                    }
+                    entries.Add(new((ScalarNode)Convert(file, k), Convert(file, value)));
+                }
+                return new MapNode(file, line, entries);
+            default:
+                throw new ContentException(new ContentFault(file, line, "aliases are not used in content"));
+        }
+    }
+
+    // The parser's messages carry their own position, which the fault already gives.
+    private static string Tidy(string message)
+    {
+        var at = message.IndexOf("): ", StringComparison.Ordinal);
+        return at >= 0 && message.StartsWith('(') ? message[(at + 3)..] : message;
+    }
+}

@@ -1,3 +1,0 @@
-namespace Latchkey.Engine.Navigation;
-
-internal static class NamespaceMarker;
