@@ -6,7 +6,7 @@ namespace Latchkey.Game.Core.Sound;
 /// The game's sound: music on one looping channel that changes tune by fading, effects and voices on a growing pool
 /// of channels, and the two saved mute switches.
 /// </summary>
-public class SoundManager
+public class SoundManager : DataAsset
 {
     public const string PlayerObjectName = "SoundPlayer";
 
