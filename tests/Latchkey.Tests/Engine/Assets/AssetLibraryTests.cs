@@ -1,3 +1,4 @@
+using Latchkey.Dev.Hosting;
 using static Latchkey.Tests.Engine.Assets.ContentFixture;
 
 namespace Latchkey.Tests.Engine.Assets;
@@ -146,6 +147,23 @@ public sealed class AssetLibraryTests
 
         Assert.Equal(new Piece("door"), part);
         Assert.Equal("rooms/room.svg has no part 'dor' (did you mean 'door'?)", missing.Error);
+    }
+
+    [Fact]
+    public void Sounds_load_as_clips_and_an_unreadable_one_is_a_fault()
+    {
+        using var run = new TestRun();
+        var source = Source();
+        source.Files["sound/tap.wav"] = File.ReadAllBytes(Path.Combine(Repository.Content, "sound", "tap.wav"));
+        source.Files["sound/broken.wav"] = [1, 2, 3];
+        var library = new AssetLibrary(source);
+
+        var clip = library.Load<AudioClip>("sound/tap.wav").WaitForCompletion();
+        var broken = library.Load<AudioClip>("sound/broken.wav");
+        broken.WaitForCompletion();
+
+        Assert.True(clip!.Length > 0);
+        Assert.Equal("sound/broken.wav:1: neither WAV nor Ogg", Assert.Single(broken.Faults).ToString());
     }
 
     private sealed record Piece(string Id) : IAsset;

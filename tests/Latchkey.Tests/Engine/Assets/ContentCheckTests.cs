@@ -1,3 +1,4 @@
+using Latchkey.Dev.Hosting;
 using static Latchkey.Tests.Engine.Assets.ContentFixture;
 
 namespace Latchkey.Tests.Engine.Assets;
@@ -34,10 +35,7 @@ public sealed class ContentCheckTests
     [Fact]
     public void The_content_folder_of_the_game_has_no_faults()
     {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Latchkey.slnx"))) root = Path.GetDirectoryName(root)!;
-
-        var report = ContentCheck.Run(new ContentFolder(Path.Combine(root, "content")));
+        var report = ContentCheck.Run(new ContentFolder(Repository.Content));
 
         Assert.Empty(report.Faults.Select(f => f.ToString()));
         Assert.True(report.Files > 0);

@@ -1,4 +1,5 @@
 using System.Text;
+using Latchkey.Dev.Hosting;
 using static Latchkey.Tests.Engine.Assets.ContentFixture;
 
 namespace Latchkey.Tests.Engine.Assets;
@@ -46,9 +47,7 @@ public sealed class KitTests
 
     private static MemoryContent Kit()
     {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Latchkey.slnx"))) root = Path.GetDirectoryName(root)!;
-        var kit = Path.Combine(root, "content", "kit");
+        var kit = Path.Combine(Repository.Content, "kit");
         return Source([.. Directory.GetFiles(kit).Select(f => ("kit/" + Path.GetFileName(f), File.ReadAllText(f)))]);
     }
 }
