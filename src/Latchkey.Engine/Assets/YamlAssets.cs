@@ -51,13 +51,16 @@ internal static class YamlAssets
         return template;
     }
 
-    private static DataAsset Data(Node node, BuildContext ctx, Action<IAsset> early)
+    private static IAsset Data(Node node, BuildContext ctx, Action<IAsset> early)
     {
         if (node is not MapNode { Entries: [var (typeKey, fields)] }) throw node.Fault("a data asset is one type name with its fields, as in LevelInfo: { key: one }");
         var type = ContentTypes.DataAsset(typeKey.Value, typeKey);
-        var asset = (DataAsset)Activator.CreateInstance(type)!;
-        asset.Address = ctx.File;
-        asset.Name = ContentNames.Stem(ctx.File);
+        var asset = (IAsset)Activator.CreateInstance(type)!;
+        if (asset is DataAsset data)
+        {
+            data.Address = ctx.File;
+            data.Name = ContentNames.Stem(ctx.File);
+        }
         early(asset);
         if (fields is MapNode map) ValueReader.Fill(asset, map, new At(ctx, null, null));
         else if (fields is not ScalarNode { IsNull: true }) throw fields.Fault($"expected the fields of {type.Name}");

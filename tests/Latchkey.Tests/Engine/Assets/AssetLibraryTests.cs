@@ -150,6 +150,32 @@ public sealed class AssetLibraryTests
     }
 
     [Fact]
+    public void An_asset_class_with_fields_is_written_as_its_own_file_or_in_place()
+    {
+        using var run = new TestRun();
+        var library = Library(
+            ("anims/wave.asset.yaml", "AnimationClip: { name: wave, loop: true, events: [ { time: 0.25, name: Say } ] }\n"),
+            ("hall.scene.yaml", """
+                children:
+                  - { name: A, with: [Door: { clip: anims/wave }] }
+                  - name: B
+                    with:
+                      - Door:
+                          clip: { name: nod, length: 0.5, events: [ { time: 0.1, calls: [ { call: A#Door.Open, arg: 4 } ] } ] }
+                """));
+
+        var handle = library.Load<SceneAsset>("hall");
+        var scene = handle.WaitForCompletion()!.Instantiate();
+
+        Assert.Empty(handle.Faults);
+        var wave = scene.Roots[0].GetComponent<Door>()!.clip!;
+        Assert.Equal(("wave", true, "Say"), (wave.name, wave.loop, wave.events[0].name));
+        var nod = scene.Roots[1].GetComponent<Door>()!.clip!;
+        nod.events[0].calls.Invoke();
+        Assert.Equal(4, scene.Roots[0].GetComponent<Door>()!.opened);
+    }
+
+    [Fact]
     public void Sounds_load_as_clips_and_an_unreadable_one_is_a_fault()
     {
         using var run = new TestRun();

@@ -49,6 +49,7 @@ public static class ContentFixture
         public LevelTable? table;
         public Sprite? picture;
         public Sprite? backdrop;
+        public AnimationClip? clip;
         [TextId] public string title = "";
 
         public void Open(int times) => opened += times;
