@@ -42,6 +42,9 @@ public sealed class AssetLibrary
 
     internal IReadOnlySet<string> Files => files ??= [.. source.List()];
 
+    /// <summary>Only reading and checking; nothing runs.</summary>
+    internal bool Checking => checking;
+
     internal IEnumerable<Entry> Loaded => entries.Values;
 
     /// <summary>Reads files that end in the reader's suffixes, in place of any reader found before.</summary>

@@ -36,6 +36,7 @@ internal sealed class BuildContext(AssetLibrary library, string file)
 
     public void Report(ContentFault fault)
     {
+        if (fault.File == TemplateUse.StandIn) return;
         if (Uses.Count > 0 && fault.File != File && fault.UsedAt is null)
         {
             var site = Uses[0].Site;

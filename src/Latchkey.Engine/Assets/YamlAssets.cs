@@ -43,10 +43,13 @@ internal static class YamlAssets
         var body = new MapNode(map.File, map.Line, [.. map.Entries.Where(e => e.Key.Value is not (ArgsKey or ArtKey))]);
         var template = new Template(ctx.File, body, args, Art(map, ctx));
         early(template);
-        if (args.Values.All(v => v is not null))
+        var complete = args.Values.All(v => v is not null);
+        if (complete || ctx.Library.Checking)
         {
+            // A template that needs arguments is still read through by a check, with stand-ins for them.
             var scope = new Scope(null, template.Art, template: true);
-            template.Root = new ObjectBuilder(ctx).Build(TemplateUse.WithDefaults(template), null, scope, template.Name, top: true);
+            var root = new ObjectBuilder(ctx).Build(TemplateUse.WithDefaults(template, standIns: !complete), null, scope, template.Name, top: true);
+            if (complete) template.Root = root;
         }
         return template;
     }

@@ -10,7 +10,7 @@ public sealed class ContentCheckTests
     {
         var source = Source(
             ("kit/lamp.template.yaml", "args: { on: false }\nwith: [Lamp: { lit: $on, glow: 1 }]\n"),
-            ("kit/label.template.yaml", "args: { text: }\nwith: [Door: { label: $text, side: $sid }]\n"),
+            ("kit/label.template.yaml", "args: { text: }\nwith: [Door: { label: $text, side: $sid, opened: $text }, Dor]\n"),
             ("levels/one/hall.scene.yaml", "children:\n  - { name: Door, with: [Door] }\n  - { use: kit/lamp, on: yes }\n"),
             ("levels/one/level.asset.yaml", "LevelTable: { points: many }\n"),
             ("levels/one/notes.yml", "a: 1\n"),
@@ -22,6 +22,8 @@ public sealed class ContentCheckTests
         Assert.Equal(
             [
                 "kit/label.template.yaml:2: $sid is not among the template's args",
+                "kit/label.template.yaml:2: Side has no value '$sid'; it has Left, Right",
+                "kit/label.template.yaml:2: no component is called Dor (did you mean 'Door'?)",
                 "kit/lamp.template.yaml:2: Lamp has no field 'glow'",
                 "levels/one/hall.scene.yaml:3: expected true or false, found 'yes'",
                 "levels/one/level.asset.yaml:1: expected a whole number, found 'many'",
