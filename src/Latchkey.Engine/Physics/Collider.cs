@@ -31,6 +31,9 @@ public abstract class Collider : Component, IPointerTarget
     /// <summary>The other collider, when the overlap ends; also when either side is switched off or destroyed.</summary>
     public IObservable<Collider> ContactExited => exited ??= new GuardedSubject<Collider>();
 
+    /// <summary>The world rectangle around the shape.</summary>
+    public Bounds2 Bounds => Shape.Bounds;
+
     internal int Id { get; set; }
 
     internal bool IsLive { get; set; }
