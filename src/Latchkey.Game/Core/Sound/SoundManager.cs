@@ -14,7 +14,7 @@ public class SoundManager : DataAsset
 
     public SoundSet soundSet = new();
 
-    public static IObservable<bool> OnInitFinish => S.Ready.AsObservable();
+    public static IObservable<bool> OnInitFinish => S.Ready.Publish().RefCount();
 
     public static bool BGMute => S.BGMute;
 
