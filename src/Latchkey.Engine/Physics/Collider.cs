@@ -3,7 +3,8 @@ namespace Latchkey.Engine.Physics;
 /// <summary>
 /// A shape on a scene object that queries and the pointer can hit. It follows the object's world transform:
 /// position, rotation and scale, mirrored scale included. Overlaps are reported as contacts (enter, stay, exit)
-/// when at least one of the two colliders is a trigger; nothing ever pushes anything.
+/// when at least one of the two colliders is a trigger and they sit on different objects; nothing ever pushes
+/// anything.
 /// </summary>
 public abstract class Collider : Component, IPointerTarget
 {
@@ -31,6 +32,11 @@ public abstract class Collider : Component, IPointerTarget
     public IObservable<Collider> ContactExited => exited ??= new GuardedSubject<Collider>();
 
     internal int Id { get; set; }
+
+    internal bool IsLive { get; set; }
+
+    /// <summary>Placed anew or just come alive in this step's contact pass.</summary>
+    internal bool Moved { get; set; }
 
     internal WorldShape Shape
     {
