@@ -52,6 +52,9 @@ public abstract class Collider : Component, IPointerTarget
 
     public bool HitTest(Vector2 world) => Shape.Contains(world);
 
+    /// <summary>The corners of the box around the shape in world space, for aiming at it.</summary>
+    public (Vector2 Min, Vector2 Max) WorldBounds => (Shape.Bounds.Min, Shape.Bounds.Max);
+
     /// <summary>Places the shape again if the transform or a field changed; true when it did.</summary>
     internal bool Refresh()
     {
