@@ -159,7 +159,8 @@ public sealed class VirtualList : Component
         g?.OnDone?.Invoke();
     }
 
-    private float OffsetOf(int index, float alignment)
+    /// <summary>The offset that brings the item to <paramref name="alignment"/> along the view (0 head, 1 tail).</summary>
+    public float OffsetOf(int index, float alignment)
     {
         var start = paddingHead + Math.Clamp(index, 0, Math.Max(0, itemCount - 1)) * Stride;
         return Math.Clamp(start - alignment * (ViewLength - cellSize), 0, MaxOffset);

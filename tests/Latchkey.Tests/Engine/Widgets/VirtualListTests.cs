@@ -25,7 +25,7 @@ public sealed class VirtualListTests
     }
 
     /// <summary>100 items of 100 px with 10 px between them and 10 px before the first, in a 400 px high view.</summary>
-    private static VirtualList List(float paddingTail = 0, object? context = null, Action<SceneObject>? dress = null)
+    private static VirtualList List(float paddingTail = 0, object? context = null, Action<SceneObject>? dress = null, bool horizontal = false)
     {
         var obj = Widget.Make("levels", Vector2.Zero, new Vector2(400, 400));
         obj.SetActive(false);
@@ -37,6 +37,8 @@ public sealed class VirtualListTests
         else dress(template);
         var view = obj.AddComponent<ScrollView>();
         view.content = content;
+        view.horizontal = horizontal;
+        view.vertical = !horizontal;
         var list = obj.AddComponent<VirtualList>();
         list.cellTemplate = template;
         list.spacing = 10;
@@ -75,6 +77,24 @@ public sealed class VirtualListTests
         Assert.Equal([50, 51, 52, 53], Shown(list));
         Assert.Equal(10 + 50 * 110, list.Offset);
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void A_horizontal_list_runs_from_the_left_and_a_leftward_drag_brings_later_items()
+    {
+        using var run = new TestRun();
+        var list = List(horizontal: true);
+        list.JumpTo(10);
+        Assert.Equal([10, 11, 12, 13], Shown(list));
+        var cell = list.Cells.Single(c => c.Index == 10).GetComponent<RectArea>()!;
+        Assert.Equal(-2, cell.Transform.Position2.X, 3);
+        Assert.Equal(new Vector2(100, 50), cell.Size);
+
+        Touch.Down(0, 0);
+        run.Steps(1);
+        Touch.Move(-1.1f, 0);
+        run.Steps(1);
+        Assert.Equal(list.OffsetOf(11, 0), list.Offset, 2);
     }
 
     [Fact]
