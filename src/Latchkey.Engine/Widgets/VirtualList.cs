@@ -26,6 +26,7 @@ public sealed class VirtualList : Component
     private (float Size, float Spacing, float Head, float Tail, float View, bool Horizontal) laidOut;
     private int itemCount;
     private Glide? glide;
+    private ScrollView? listened;
 
     public VirtualList()
     {
@@ -129,18 +130,20 @@ public sealed class VirtualList : Component
 
     protected internal override void OnEnable()
     {
-        Scroll?.onValueChanged.AddListener(scrolled);
+        Listen();
         Relayout();
     }
 
     protected internal override void OnDisable()
     {
-        Scroll?.onValueChanged.RemoveListener(scrolled);
+        listened?.onValueChanged.RemoveListener(scrolled);
+        listened = null;
         EndGlide();
     }
 
     protected internal override void OnLateUpdate()
     {
+        Listen();
         if (laidOut != (cellSize, spacing, paddingHead, paddingTail, ViewLength, Horizontal)) Relayout();
         if (glide is not { } g) return;
         if (Scroll is { IsDragging: true })
@@ -150,6 +153,15 @@ public sealed class VirtualList : Component
         }
         Offset = g.Advance(GameTime.DeltaTime, out var done);
         if (done) EndGlide();
+    }
+
+    /// <summary>Follows the scroll view's moves, also when code gives the list its scroll view after it started.</summary>
+    private void Listen()
+    {
+        if (Scroll == listened) return;
+        listened?.onValueChanged.RemoveListener(scrolled);
+        listened = Scroll;
+        listened?.onValueChanged.AddListener(scrolled);
     }
 
     private void EndGlide()
