@@ -128,6 +128,12 @@ public sealed class AssetLibrary
             ctx.Report(e.Fault);
             entry.Asset = null;
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Code that content runs while it is built (a constructor, a reader) failed: the file cannot be used.
+            ctx.Report(new ContentFault(entry.Address, 1, $"reading it failed: {(e.InnerException ?? e).Message}"));
+            entry.Asset = null;
+        }
         entry.Reading = false;
         entry.Done = true;
         entry.Faults.AddRange(ctx.Faults);
