@@ -65,7 +65,7 @@ internal static class CallReader
         {
             throw key.Fault($"a call has no '{key.Value}'{Hints.DidYouMean(key.Value, keys)}; it takes call, arg and passed");
         }
-        var passed = map["passed"] is { } p && (bool)ValueReader.Read(p, typeof(bool), default, _ => { })!;
+        var passed = map["passed"] is { } p && ValueReader.Read<bool>(p);
         return (ValueReader.Scalar(map["call"]!, "Object#Component.Operation"), map["arg"], passed);
     }
 
