@@ -53,6 +53,9 @@ public sealed class AssetLibrary
         foreach (var suffix in reader.Suffixes) readers[suffix] = reader;
     }
 
+    /// <summary>True when some reader reads files like this one.</summary>
+    public bool HasReader(string address) => Reader(address) is not null;
+
     /// <summary>Starts a load; poll the handle, or call <see cref="AssetHandle{T}.WaitForCompletion"/>.</summary>
     public AssetHandle<T> Load<T>(string address) where T : class, IAsset
     {
@@ -190,7 +193,7 @@ public sealed class AssetLibrary
             var node = YamlText.Parse(entry.Address, Encoding.UTF8.GetString(bytes));
             return YamlAssets.Read(kind, node, ctx, asset => entry.Asset = asset);
         }
-        var reader = readers.FirstOrDefault(r => entry.Address.EndsWith(r.Key, StringComparison.OrdinalIgnoreCase)).Value ??
+        var reader = Reader(entry.Address) ??
             throw new ContentException(new ContentFault(entry.Address, 1, $"no reader knows {Path.GetExtension(entry.Address)} files"));
         try
         {
@@ -201,6 +204,9 @@ public sealed class AssetLibrary
             throw new ContentException(new ContentFault(entry.Address, 1, e.Message));
         }
     }
+
+    private IAssetReader? Reader(string address) =>
+        readers.FirstOrDefault(r => address.EndsWith(r.Key, StringComparison.OrdinalIgnoreCase)).Value;
 
     private IAsset Part(string address, string id, BuildContext ctx)
     {
