@@ -12,7 +12,7 @@ internal sealed class ObjectBuilder(BuildContext ctx)
     private const string EnabledKey = "enabled";
     private const string AnchorKey = "anchor";
 
-    public static readonly string[] Keys = [TemplateUse.Key, "name", "tag", "layer", "active", "position", "angle", "scale", "part", RectKey, WithKey, ChildrenKey];
+    public static readonly IReadOnlyList<string> Keys = [TemplateUse.Key, "name", "tag", "layer", "active", "position", "angle", "scale", "part", RectKey, WithKey, ChildrenKey];
 
     // Short names for the fields of an anchored rectangle, which are written often.
     private static readonly Dictionary<string, string> rectAliases = new()
