@@ -68,7 +68,7 @@ public sealed class SvgDrawing
     public SvgPart? Group(string id)
     {
         if (parts.TryGetValue(id, out var part)) return part;
-        if (!scene.NodesById.TryGetValue(id, out var node) || node.IsDisplayNone || !node.IsVisible) return null;
+        if (!scene.NodesById.TryGetValue(id, out var node) || Hidden(node)) return null;
         var b = node.TransformedBounds;
         var source = new SKRect(b.Left, b.Top, b.Right, b.Bottom);
         var picture = model.ToSKPicture(scene.CreateNodeModel(node, null));
@@ -99,6 +99,15 @@ public sealed class SvgDrawing
         }
         if (list.Count > 1 && list[0] == list[^1]) list.RemoveAt(list.Count - 1);
         return list;
+    }
+
+    private static bool Hidden(SvgSceneNode node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n.IsDisplayNone || !n.IsVisible) return true;
+        }
+        return false;
     }
 
     private static SKPicture Empty(SKRect area)

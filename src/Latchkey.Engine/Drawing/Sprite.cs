@@ -48,7 +48,9 @@ public sealed class Sprite : IAsset
     /// <summary>A sprite from PNG (or other bitmap) bytes.</summary>
     public static Sprite FromBitmap(string name, byte[] bytes)
     {
-        using var bitmap = SKBitmap.Decode(bytes) ?? throw new InvalidDataException($"{name} is not a picture file.");
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException($"{name} is not a picture file.");
+        using var bitmap = SKBitmap.Decode(codec) ?? throw new InvalidDataException($"{name} could not be decoded.");
         var image = SKImage.FromBitmap(bitmap);
         return new Sprite(name, null, image, new SKRect(0, 0, image.Width, image.Height));
     }

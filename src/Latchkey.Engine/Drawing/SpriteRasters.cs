@@ -30,10 +30,15 @@ internal sealed class SpriteRasters : IDisposable
             if (rasters.TryGetValue(picture, out var raster)) return raster;
             rasters[picture] = null;
         }
-        var area = SKRect.Inflate(sprite.Source, Margin, Margin);
-        var loop = GameLoop.Current;
-        _ = Task.Run(() => Make(picture, area, wanted, loop));
+        Start(picture, SKRect.Inflate(sprite.Source, Margin, Margin), wanted);
         return null;
+    }
+
+    // Apart from Get, so that the lambda's captures are not made on every lookup.
+    private void Start(SKPicture picture, SKRect area, float at)
+    {
+        var loop = GameLoop.Current;
+        _ = Task.Run(() => Make(picture, area, at, loop));
     }
 
     private void Make(SKPicture picture, SKRect area, float at, GameLoop loop)
@@ -71,9 +76,5 @@ internal sealed class SpriteRasters : IDisposable
     }
 
     /// <summary>A bitmap of <see cref="Area"/> (sprite pixels) drawn at <see cref="Scale"/> bitmap pixels to one.</summary>
-    public sealed record Raster(SKImage Image, SKRect Area, float Scale)
-    {
-        public SKRect ToImage(SKRect r) =>
-            new((r.Left - Area.Left) * Scale, (r.Top - Area.Top) * Scale, (r.Right - Area.Left) * Scale, (r.Bottom - Area.Top) * Scale);
-    }
+    public sealed record Raster(SKImage Image, SKRect Area, float Scale);
 }

@@ -1,0 +1,64 @@
+namespace Latchkey.Tests.Engine.Drawing;
+
+public sealed class SvgDrawingTests
+{
+    private const string Body = """
+        <g id="box" transform="translate(100,200)"><rect width="200" height="100" fill="#e2684f"/></g>
+        <g display="none" transform="translate(540,1080)">
+          <polygon id="walk" points="0,0 100,0 100,-50"/>
+          <circle id="stand" cx="-100" cy="0" r="5"/>
+          <rect id="mat" x="0" y="0" width="50" height="20"/>
+        </g>
+        """;
+
+    [Fact]
+    public void Groups_give_world_bounds_and_a_sprite_that_redraws_them_in_place()
+    {
+        using var run = new TestRun();
+        var part = Pictures.Drawing(Body).Group("box")!;
+        Assert.Equal(new Vector2(-4.4f, 7.8f), part.Bounds.Min);
+        Assert.Equal(new Vector2(2, 1), part.Bounds.Size);
+        Assert.Equal(new Vector2(2, 1), part.Sprite.Size);
+
+        Pictures.Place(part.Sprite, part.Bounds.Centre);
+        using var shot = Pictures.Shoot();
+        Pictures.AssertColour(Pictures.Red, shot.PixelAt(110, 210));
+        Pictures.AssertColour(Pictures.Red, shot.PixelAt(290, 290));
+        Pictures.AssertColour("#2b1f26", shot.PixelAt(310, 250));
+    }
+
+    [Fact]
+    public void Hidden_shapes_give_world_points_and_draw_nothing()
+    {
+        using var run = new TestRun();
+        var drawing = Pictures.Drawing(Body);
+        Assert.Equal([new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 0.5f)], drawing.Shape("walk"));
+        Assert.Equal([new Vector2(-1, 0)], drawing.Shape("stand"));
+        Assert.Equal(4, drawing.Shape("mat")!.Count);
+        Assert.Contains(new Vector2(0.5f, -0.2f), drawing.Shape("mat")!);
+        Assert.Null(drawing.Shape("nothing"));
+        Assert.Null(drawing.Group("walk"));
+        Assert.Null(drawing.Group("nothing"));
+        Assert.Contains("walk", drawing.Ids);
+
+        SceneWorld.Current.ActiveScene.Create("all").AddComponent<SpriteRenderer>().sprite = drawing.Whole;
+        using var shot = Pictures.Shoot();
+        Pictures.AssertColour("#2b1f26", shot.At(new Vector2(0.9f, 0.1f)));
+    }
+
+    [Fact]
+    public void Content_drawings_load_once_and_bad_files_say_why()
+    {
+        using var run = new TestRun();
+        var content = (MemoryContent)Run.Current.Host.Content;
+        content.Files["room/kitchen.svg"] = System.Text.Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1080 2160">{Body}</svg>""");
+        content.Files["room/broken.svg"] = "<svg><g"u8.ToArray();
+        content.Files["room/broken.png"] = "not a png"u8.ToArray();
+
+        Assert.Same(SvgDrawing.Load("room/kitchen.svg"), SvgDrawing.Load("room/kitchen.svg"));
+        Assert.Same(SvgDrawing.Load("room/kitchen.svg").Whole, Sprite.Load("room/kitchen.svg"));
+        Assert.Throws<FileNotFoundException>(() => SvgDrawing.Load("room/none.svg"));
+        Assert.Throws<InvalidDataException>(() => SvgDrawing.Load("room/broken.svg"));
+        Assert.Throws<InvalidDataException>(() => Sprite.Load("room/broken.png"));
+    }
+}
