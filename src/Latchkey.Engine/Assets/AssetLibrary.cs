@@ -86,17 +86,19 @@ public sealed class AssetLibrary
     }
 
     /// <summary>Loads an asset that another file refers to, now; the caller releases it with its own asset.</summary>
-    internal (string Address, IAsset Asset) Acquire(string written, Type type, string from, Node at)
+    /// <returns>The asset, and whether the caller holds it (not when it refers back to a file still being read).</returns>
+    internal (string Address, IAsset Asset, bool Held) Acquire(string written, Type type, string from, Node at)
     {
         var address = Locate(written, type, from, at);
-        var entry = Hold(address);
-        if (entry.Reading)
+        if (entries.TryGetValue(address, out var reading) && reading.Reading)
         {
-            // A file that refers back to one still being read gets the asset as it is so far.
-            return (address, entry.Asset ?? throw at.Fault($"{address} refers back to {from} while it loads"));
+            // A file that refers back to one still being read gets the asset as it is so far, without holding it:
+            // a hold both ways would keep both loaded for ever.
+            return (address, reading.Asset ?? throw at.Fault($"{address} refers back to {from} while it loads"), false);
         }
+        var entry = Hold(address);
         Complete(entry);
-        if (entry.Asset is { } asset && type.IsInstanceOfType(asset)) return (address, asset);
+        if (entry.Asset is { } asset && type.IsInstanceOfType(asset)) return (address, asset, true);
         Release(entry);
         if (entry.Asset is null) throw at.Fault($"cannot load {address}: {entry.Error}");
         throw at.Fault($"{address} is a {Kind(entry.Asset)}, not a {type.Name}");

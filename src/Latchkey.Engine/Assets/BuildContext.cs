@@ -40,18 +40,18 @@ internal sealed class BuildContext(AssetLibrary library, string file)
 
     public void Report(ContentFault fault)
     {
-        if (Uses.Count > 0 && fault.File != Uses[0].Site.File)
+        if (Uses.Count > 0 && fault.File != File && fault.UsedAt is null)
         {
             var site = Uses[0].Site;
-            fault = fault with { Message = $"{fault.Message} (in {Uses[^1].Address}, used at {site.File}:{site.Line})" };
+            fault = fault with { UsedAt = $"{site.File}:{site.Line}" };
         }
         if (!Faults.Contains(fault)) Faults.Add(fault);
     }
 
     public IAsset Acquire(string written, Type type, Node at)
     {
-        var (address, asset) = Library.Acquire(written, type, File, at);
-        Dependencies.Add(address);
+        var (address, asset, held) = Library.Acquire(written, type, File, at);
+        if (held) Dependencies.Add(address);
         return asset;
     }
 }

@@ -3,7 +3,8 @@ namespace Latchkey.Engine.Physics;
 /// <summary>
 /// A shape on a scene object that queries and the pointer can hit. It follows the object's world transform:
 /// position, rotation and scale, mirrored scale included. Overlaps are reported as contacts (enter, stay, exit)
-/// when at least one of the two colliders is a trigger; nothing ever pushes anything.
+/// when at least one of the two colliders is a trigger and they sit on different objects; nothing ever pushes
+/// anything.
 /// </summary>
 public abstract class Collider : Component, IPointerTarget
 {
@@ -32,6 +33,11 @@ public abstract class Collider : Component, IPointerTarget
 
     internal int Id { get; set; }
 
+    internal bool IsLive { get; set; }
+
+    /// <summary>Placed anew or just come alive in this step's contact pass.</summary>
+    internal bool Moved { get; set; }
+
     internal WorldShape Shape
     {
         get
@@ -45,6 +51,9 @@ public abstract class Collider : Component, IPointerTarget
     internal WorldShape PlacedShape => shape;
 
     public bool HitTest(Vector2 world) => Shape.Contains(world);
+
+    /// <summary>The corners of the box around the shape in world space, for aiming at it.</summary>
+    public (Vector2 Min, Vector2 Max) WorldBounds => (Shape.Bounds.Min, Shape.Bounds.Max);
 
     /// <summary>Places the shape again if the transform or a field changed; true when it did.</summary>
     internal bool Refresh()

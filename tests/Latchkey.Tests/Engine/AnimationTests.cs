@@ -36,7 +36,9 @@ public sealed class AnimationTests
         using var run = new TestRun();
         var wave = new AnimationClip
         {
-            name = "wave", length = 0.5f, loop = true,
+            name = "wave",
+            length = 0.5f,
+            loop = true,
             events = [new ClipEvent { time = 0, name = "Step" }, new ClipEvent { time = 0.25f, name = "Say", argument = "hi" }],
         };
         var (_, player, listener) = Rig(wave);

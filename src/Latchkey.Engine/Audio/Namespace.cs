@@ -1,3 +1,0 @@
-namespace Latchkey.Engine.Audio;
-
-internal static class NamespaceMarker;

@@ -1,0 +1,293 @@
+#!/usr/bin/env python3
+"""Synthesises the game's music and sound effects into content/sound/ as 16-bit mono WAV files.
+
+Standard library only. Every sound is made from soft partials with smooth envelopes, tuned to equal temperament
+(A4 = 440 Hz). The two themes are rendered as rings: whatever rings past the end of the loop is added back onto its
+start, and the echo runs round the ring too, so the last sample leads straight into the first and the loop does not
+click. Run it from anywhere: python3 tools/make_sounds.py
+"""
+
+import math
+import os
+import random
+import struct
+import sys
+import wave
+
+RATE = 22050
+MUSIC_PEAK = 0.6
+EFFECT_PEAK = 0.7
+OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "sound")
+
+NOTE_STEPS = {"C": -9, "D": -7, "E": -5, "F": -4, "G": -2, "A": 0, "B": 2}
+
+
+def freq(note):
+    """'A4' -> 440.0; sharps with '#', flats with 'b' ('Bb4')."""
+    step = NOTE_STEPS[note[0]]
+    rest = note[1:]
+    if rest.startswith("#"):
+        step, rest = step + 1, rest[1:]
+    elif rest.startswith("b"):
+        step, rest = step - 1, rest[1:]
+    return 440.0 * 2 ** ((step + 12 * (int(rest) - 4)) / 12)
+
+
+# A timbre is a list of partials: (multiple of the fundamental, level, seconds for the partial to fall by 1/e).
+KEYS = [(1, 1.0, 1.6), (2, 0.32, 0.7), (3, 0.1, 0.4), (4, 0.05, 0.25)]
+MUSIC_BOX = [(1, 1.0, 1.1), (3.0, 0.18, 0.35), (5.4, 0.06, 0.12)]
+MARIMBA = [(1, 1.0, 0.45), (3.93, 0.22, 0.08), (9.2, 0.04, 0.03)]
+BASS = [(1, 1.0, 0.9), (2, 0.25, 0.4)]
+PAD = [(1, 1.0, 6.0), (2, 0.2, 4.0)]
+BELL = [(1, 1.0, 0.8), (2.76, 0.35, 0.3), (5.4, 0.12, 0.15)]
+
+
+def tone(f, hold, timbre, attack=0.008, release=0.08, detune=0.0, vibrato=0.0, glide=1.0):
+    """A note of frequency f held for `hold` seconds, then released to silence; returns the samples.
+
+    `glide` is the ratio the pitch reaches by the end of the hold (for sweeps); `vibrato` a depth in semitones.
+    """
+    n = int((hold + release) * RATE)
+    hold_n = int(hold * RATE)
+    attack_n = max(1, int(attack * RATE))
+    out = [0.0] * n
+    for mult, level, fall in timbre:
+        for offset in ((0.0,) if detune == 0 else (-detune, detune)):
+            phase = 0.0
+            base = f * mult * 2 ** (offset / 1200)
+            if base >= RATE / 2:
+                continue
+            gain = level / (1 if detune == 0 else 2)
+            for i in range(n):
+                t = i / RATE
+                pitch = base * (glide ** min(1.0, i / max(1, hold_n)))
+                if vibrato:
+                    pitch *= 2 ** (vibrato * math.sin(2 * math.pi * 5.5 * t) / 12)
+                phase += 2 * math.pi * pitch / RATE
+                out[i] += gain * math.sin(phase) * math.exp(-t / fall)
+    for i in range(n):
+        env = min(1.0, i / attack_n)
+        if i >= hold_n:
+            env *= max(0.0, 1 - (i - hold_n) / max(1, n - hold_n))
+        out[i] *= env
+    return out
+
+
+def noise(seconds, rng, smooth=0.2, fall=0.05, attack=0.002):
+    """Soft noise: a one-pole low-pass (`smooth` near 0 is darker) under a quick decay."""
+    n = int(seconds * RATE)
+    out, y = [0.0] * n, 0.0
+    for i in range(n):
+        y += smooth * (rng.uniform(-1, 1) - y)
+        t = i / RATE
+        out[i] = y * min(1.0, t / attack) * math.exp(-t / fall) * max(0.0, 1 - i / n)
+    return out
+
+
+class Ring:
+    """A loop of fixed length; anything added past its end wraps onto its start."""
+
+    def __init__(self, seconds):
+        self.n = int(round(seconds * RATE))
+        self.data = [0.0] * self.n
+
+    def add(self, at_seconds, samples, gain):
+        start = int(round(at_seconds * RATE))
+        for i, s in enumerate(samples):
+            self.data[(start + i) % self.n] += s * gain
+
+    def echo(self, delay, feedback):
+        """A feedback echo run twice round the ring, so that it is the same on every pass of the loop."""
+        d = int(delay * RATE)
+        y = self.data[:]
+        for _ in range(2):
+            for i in range(self.n):
+                y[i] = self.data[i] + feedback * y[(i - d) % self.n]
+        self.data = y
+
+
+class Clip:
+    """A one-shot sound: a growing list of samples."""
+
+    def __init__(self):
+        self.data = []
+
+    def add(self, at_seconds, samples, gain):
+        start = int(round(at_seconds * RATE))
+        if len(self.data) < start + len(samples):
+            self.data.extend([0.0] * (start + len(samples) - len(self.data)))
+        for i, s in enumerate(samples):
+            self.data[start + i] += s * gain
+
+
+def normalise(data, peak):
+    top = max(1e-9, max(abs(s) for s in data))
+    return [s * peak / top for s in data]
+
+
+def write(name, data):
+    path = os.path.join(OUT, name)
+    frames = struct.pack("<%dh" % len(data), *(int(max(-1.0, min(1.0, s)) * 32767) for s in data))
+    with wave.open(path, "wb") as w:
+        w.setnchannels(1)
+        w.setsampwidth(2)
+        w.setframerate(RATE)
+        w.writeframes(frames)
+    print("%-18s %5.2f s  %4d KB" % (name, len(data) / RATE, os.path.getsize(path) // 1024))
+
+
+def chord_notes(name):
+    """'F', 'Dm', 'C7', 'E' -> three or four notes from octave 3 up."""
+    roots = {"C": "C", "D": "D", "E": "E", "F": "F", "G": "G", "A": "A", "B": "B", "Bb": "Bb"}
+    root = name[:2] if name[:2] in roots else name[0]
+    kind = name[len(root):]
+    base = freq(root + "3")
+    steps = {"": [0, 4, 7], "m": [0, 3, 7], "7": [0, 4, 7, 10]}[kind]
+    return [base * 2 ** (s / 12) for s in steps]
+
+
+def theme(bpm, chords, melody, lead, arp_timbre, arp_pattern, drums, rng):
+    beat = 60 / bpm
+    ring = Ring(len(chords) * 4 * beat)
+    for bar, chord in enumerate(chords):
+        notes = chord_notes(chord)
+        start = bar * 4 * beat
+        ring.add(start, tone(notes[0] / 2, 1.8 * beat, BASS, attack=0.02, release=0.3), 0.22)
+        ring.add(start + 2 * beat, tone(notes[0] / 2 * (1.5 if bar % 2 else 1), 1.8 * beat, BASS, attack=0.02, release=0.3), 0.18)
+        ring.add(start, tone(notes[1] * 2, 3.6 * beat, PAD, attack=0.5, release=0.6, detune=6), 0.035)
+        ring.add(start, tone(notes[2], 3.6 * beat, PAD, attack=0.5, release=0.6, detune=6), 0.035)
+        for k, index in enumerate(arp_pattern):
+            f = notes[index % len(notes)] * 2 * (2 if index >= len(notes) else 1)
+            ring.add(start + k * 0.5 * beat, tone(f, 0.4 * beat, arp_timbre, release=0.25), 0.075)
+        if drums:
+            for k in range(8):
+                ring.add(start + k * 0.5 * beat, noise(0.08, rng, smooth=0.5, fall=0.02), 0.05 if k % 2 else 0.025)
+            for k in (0, 2):
+                ring.add(start + k * beat, tone(70, 0.12, [(1, 1.0, 0.08)], attack=0.003, release=0.05, glide=0.6), 0.25)
+    at = 0.0
+    for length, note in melody:
+        if note != "-":
+            ring.add(at * beat, tone(freq(note), length * beat * 0.9, lead, attack=0.012, release=0.35), 0.26)
+        at += length
+    if abs(at - len(chords) * 4) > 1e-6:
+        sys.exit("the melody covers %s beats, not %d" % (at, len(chords) * 4))
+    ring.echo(0.75 * beat, 0.28)
+    return normalise(ring.data, MUSIC_PEAK)
+
+
+def home_theme(rng):
+    """The shop at home: F major, unhurried keys over a music-box arpeggio."""
+    chords = ["F", "Dm", "Bb", "C", "F", "Am", "Bb", "C7"]
+    melody = [
+        (1, "A4"), (1, "C5"), (0.5, "A4"), (0.5, "G4"), (1, "F4"),
+        (1.5, "D5"), (0.5, "C5"), (2, "A4"),
+        (1, "Bb4"), (1, "D5"), (1, "F5"), (1, "D5"),
+        (2, "C5"), (1, "E4"), (1, "G4"),
+        (1, "A4"), (1, "C5"), (1.5, "F5"), (0.5, "E5"),
+        (1, "E5"), (1, "C5"), (2, "A4"),
+        (1, "D5"), (1, "Bb4"), (1, "G4"), (1, "Bb4"),
+        (1.5, "C5"), (0.5, "Bb4"), (1, "G4"), (1, "E4"),
+    ]
+    return theme(80, chords, melody, KEYS, MUSIC_BOX, [0, 2, 1, 2, 3, 2, 1, 2], False, rng)
+
+
+def level_theme(rng):
+    """A puzzle afoot: A minor, marimba and a soft shaker."""
+    chords = ["Am", "F", "C", "G", "Am", "F", "Dm", "E"]
+    melody = [
+        (1, "E5"), (0.5, "C5"), (0.5, "D5"), (1, "E5"), (1, "A4"),
+        (1.5, "F5"), (0.5, "E5"), (2, "C5"),
+        (1, "G5"), (1, "E5"), (1, "C5"), (1, "E5"),
+        (2, "D5"), (1, "B4"), (1, "G4"),
+        (0.5, "A4"), (0.5, "C5"), (1, "E5"), (1.5, "A5"), (0.5, "G5"),
+        (1, "F5"), (1, "E5"), (1, "C5"), (1, "A4"),
+        (1, "D5"), (1, "F5"), (1, "A5"), (1, "F5"),
+        (1.5, "E5"), (0.5, "D5"), (1, "B4"), (1, "G#4"),
+    ]
+    return theme(96, chords, melody, MUSIC_BOX, MARIMBA, [0, 1, 2, 3, 2, 1, 0, 1], True, rng)
+
+
+def effects(rng):
+    made = {}
+
+    c = Clip()
+    for k, note in enumerate(["C6", "E6", "G6", "C7"]):
+        c.add(k * 0.07, tone(freq(note), 0.1, BELL, release=0.45), 0.5)
+    made["hint.wav"] = c
+
+    c = Clip()
+    c.add(0, tone(320, 0.07, [(1, 1.0, 0.05)], attack=0.004, release=0.05, glide=3.0), 0.8)
+    made["bubble.wav"] = c
+
+    c = Clip()
+    for at in (0.0, 0.26):
+        c.add(at, noise(0.12, rng, smooth=0.08, fall=0.03), 1.0)
+        c.add(at, tone(90, 0.05, [(1, 1.0, 0.04)], attack=0.003, release=0.04, glide=0.7), 0.5)
+    made["steps.wav"] = c
+
+    c = Clip()
+    c.add(0, tone(1250, 0.01, [(1, 1.0, 0.015), (2.3, 0.3, 0.008)], attack=0.001, release=0.03), 0.7)
+    c.add(0, noise(0.02, rng, smooth=0.6, fall=0.004), 0.3)
+    made["tap.wav"] = c
+
+    c = Clip()
+    c.add(0, tone(freq("B5"), 0.06, BELL, release=0.2), 0.45)
+    c.add(0.07, tone(freq("E6"), 0.1, BELL, release=0.4), 0.5)
+    made["coin.wav"] = c
+
+    c = Clip()
+    c.add(0, tone(freq("G5"), 0.07, MUSIC_BOX, release=0.15, glide=1.03), 0.55)
+    c.add(0.08, tone(freq("C6"), 0.12, MUSIC_BOX, release=0.35), 0.6)
+    made["pickup.wav"] = c
+
+    c = Clip()
+    for k, note in enumerate(["C5", "E5", "G5", "C6"]):
+        c.add(k * 0.12, tone(freq(note), 0.18, KEYS, release=0.3), 0.45)
+    for note in ["C5", "E5", "G5", "C6"]:
+        c.add(0.5, tone(freq(note), 0.7, KEYS, attack=0.02, release=0.6), 0.3)
+    c.add(0.5, tone(freq("C3"), 0.7, BASS, attack=0.02, release=0.6), 0.4)
+    made["finish.wav"] = c
+
+    c = Clip()
+    for k, note in enumerate(["G4", "F#4", "F4"]):
+        c.add(k * 0.28, tone(freq(note), 0.22, KEYS, attack=0.03, release=0.1), 0.5)
+    c.add(0.84, tone(freq("E4"), 0.6, KEYS, attack=0.03, release=0.4, vibrato=0.25), 0.55)
+    made["fail.wav"] = c
+
+    c = Clip()
+    c.add(0, tone(150, 0.35, [(1, 1.0, 0.3), (2.1, 0.4, 0.2), (3.3, 0.2, 0.1)], attack=0.05, release=0.1, glide=0.8), 0.3)
+    c.add(0.38, noise(0.1, rng, smooth=0.1, fall=0.03), 1.0)
+    c.add(0.38, tone(80, 0.06, [(1, 1.0, 0.05)], attack=0.002, release=0.05), 0.6)
+    made["door.wav"] = c
+
+    c = Clip()
+    for at in (0.0, 0.09):
+        c.add(at, tone(2600, 0.005, [(1, 1.0, 0.01), (1.7, 0.5, 0.006)], attack=0.0005, release=0.02), 0.5)
+        c.add(at, noise(0.02, rng, smooth=0.7, fall=0.003), 0.4)
+    c.add(0.16, tone(freq("E6"), 0.08, BELL, release=0.35), 0.35)
+    made["unlock.wav"] = c
+
+    c = Clip()
+    c.add(0, tone(freq("C5"), 0.12, MUSIC_BOX, attack=0.01, release=0.15, glide=1.5), 0.5)
+    c.add(0, noise(0.15, rng, smooth=0.25, fall=0.08, attack=0.05), 0.2)
+    made["popup-open.wav"] = c
+
+    c = Clip()
+    c.add(0, tone(freq("G5"), 0.12, MUSIC_BOX, attack=0.01, release=0.15, glide=0.66), 0.5)
+    c.add(0, noise(0.12, rng, smooth=0.2, fall=0.05, attack=0.01), 0.2)
+    made["popup-close.wav"] = c
+
+    return {name: normalise(clip.data, EFFECT_PEAK) for name, clip in made.items()}
+
+
+def main():
+    os.makedirs(OUT, exist_ok=True)
+    rng = random.Random(7)
+    for name, data in effects(rng).items():
+        write(name, data)
+    write("home-theme.wav", home_theme(rng))
+    write("level-theme.wav", level_theme(rng))
+
+
+if __name__ == "__main__":
+    main()
