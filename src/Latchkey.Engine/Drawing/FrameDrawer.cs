@@ -11,13 +11,14 @@ internal sealed class FrameDrawer : IDisposable
 
     public Painter Painter { get; } = new();
 
-    public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight, Rgba bars)
+    public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
         var fit = ScreenFit.For(pixelWidth, pixelHeight);
         canvas.Save();
         canvas.ResetMatrix();
-        canvas.Clear(Painter.ToSkia(bars));
+        canvas.Clear(Painter.ToSkia(SceneRenderer.Bars));
         canvas.ClipRect(SKRect.Create(fit.Offset.X, fit.Offset.Y, Screen.Width * fit.Scale, Screen.Height * fit.Scale));
+        canvas.Clear(Painter.ToSkia(SceneRenderer.Backdrop));
         var s = Screen.PixelsPerUnit * Camera.Zoom * fit.Scale;
         var centre = Camera.Centre;
         var view = new SKMatrix(

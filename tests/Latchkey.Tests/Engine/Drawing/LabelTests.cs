@@ -11,7 +11,7 @@ public sealed class LabelTests
         var label = obj.AddComponent<T>();
         label.text = text;
         label.fontSize = fontSize;
-        label.color = Rgba.Parse(Pictures.Ink);
+        label.color = Rgba.Parse(Pictures.Teal);
         return label;
     }
 
@@ -30,7 +30,7 @@ public sealed class LabelTests
         Assert.Empty(label.MissingGlyphs);
         Assert.False(label.Overflows);
         using var shot = Pictures.Shoot();
-        Assert.True(shot.Count(new WorldRect(new Vector2(-4, -0.6f), new Vector2(8, 1.2f)), Pictures.Ink) > 200);
+        Assert.True(shot.Count(new WorldRect(new Vector2(-4, -0.6f), new Vector2(8, 1.2f)), Pictures.Teal) > 200);
     }
 
     [Fact]
@@ -94,6 +94,6 @@ public sealed class LabelTests
         using var shot = Pictures.Shoot();
         var area = new WorldRect(new Vector2(-4.5f, -0.6f), new Vector2(9, 1.2f));
         Assert.True(shot.Count(area, Pictures.Red) > 100);
-        Assert.True(shot.Count(area, Pictures.Ink) > 100);
+        Assert.True(shot.Count(area, Pictures.Teal) > 100);
     }
 }

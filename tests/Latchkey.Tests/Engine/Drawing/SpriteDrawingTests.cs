@@ -20,6 +20,6 @@ public sealed class SpriteDrawingTests
         Pictures.AssertColour(Pictures.Teal, shot.At(new Vector2(0.5f, 0)));
         Pictures.AssertColour(Pictures.Red, shot.At(new Vector2(0.5f, 5)));
         Pictures.AssertColour(Pictures.Teal, shot.At(new Vector2(1.4f, 5)));
-        Pictures.AssertColour("#2b1f26", shot.At(new Vector2(-3, -3)));
+        Pictures.AssertColour(Pictures.Backdrop, shot.At(new Vector2(-3, -3)));
     }
 }

@@ -24,7 +24,7 @@ public sealed class SvgDrawingTests
         using var shot = Pictures.Shoot();
         Pictures.AssertColour(Pictures.Red, shot.PixelAt(110, 210));
         Pictures.AssertColour(Pictures.Red, shot.PixelAt(290, 290));
-        Pictures.AssertColour("#2b1f26", shot.PixelAt(310, 250));
+        Pictures.AssertColour(Pictures.Backdrop, shot.PixelAt(310, 250));
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class SvgDrawingTests
 
         SceneWorld.Current.ActiveScene.Create("all").AddComponent<SpriteRenderer>().sprite = drawing.Whole;
         using var shot = Pictures.Shoot();
-        Pictures.AssertColour("#2b1f26", shot.At(new Vector2(0.9f, 0.1f)));
+        Pictures.AssertColour(Pictures.Backdrop, shot.At(new Vector2(0.9f, 0.1f)));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class WindowDrawingTests
     public void The_window_draws_from_bitmaps_once_they_are_made_and_an_unchanged_frame_makes_no_garbage()
     {
         using var run = new TestRun();
-        var frame = Pictures.Drawing($"""<g id="frame"><rect width="100" height="100" fill="{Pictures.Ink}"/><rect x="20" y="20" width="60" height="60" fill="{Pictures.Red}"/></g>""")
+        var frame = Pictures.Drawing($"""<g id="frame"><rect width="100" height="100" fill="{Pictures.Mustard}"/><rect x="20" y="20" width="60" height="60" fill="{Pictures.Red}"/></g>""")
             .Group("frame")!.Sprite;
         Pictures.Place(frame, Vector2.Zero).Transform.LocalScale = new Vector2(4, 4);
         var panel = Pictures.Widget(new Vector2(600, 200), new Vector2(0, -600));
