@@ -73,7 +73,7 @@ public static class PlayerView
         if (target is not Collider collider) return Camera.ScreenToWorld(ScreenPointOf(target.Object));
         var middle = collider.Transform.TransformPoint(collider.offset);
         if (target.HitTest(middle)) return middle;
-        var (min, max) = collider.WorldBounds;
+        var (min, max) = (collider.Bounds.Min, collider.Bounds.Max);
         var best = middle;
         var bestDistance = float.PositiveInfinity;
         for (var i = 0; i <= ShapeSearchCells; i++)

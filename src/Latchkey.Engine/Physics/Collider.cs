@@ -31,6 +31,9 @@ public abstract class Collider : Component, IPointerTarget
     /// <summary>The other collider, when the overlap ends; also when either side is switched off or destroyed.</summary>
     public IObservable<Collider> ContactExited => exited ??= new GuardedSubject<Collider>();
 
+    /// <summary>The world rectangle around the shape.</summary>
+    public Bounds2 Bounds => Shape.Bounds;
+
     internal int Id { get; set; }
 
     internal bool IsLive { get; set; }
@@ -51,9 +54,6 @@ public abstract class Collider : Component, IPointerTarget
     internal WorldShape PlacedShape => shape;
 
     public bool HitTest(Vector2 world) => Shape.Contains(world);
-
-    /// <summary>The corners of the box around the shape in world space, for aiming at it.</summary>
-    public (Vector2 Min, Vector2 Max) WorldBounds => (Shape.Bounds.Min, Shape.Bounds.Max);
 
     /// <summary>Places the shape again if the transform or a field changed; true when it did.</summary>
     internal bool Refresh()

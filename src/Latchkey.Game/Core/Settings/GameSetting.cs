@@ -32,6 +32,7 @@ public sealed class GameSetting : DataAsset
     public MultiLanguageHolder MLSHolder = new();
     public MLSCollection MlsCollection = new();
     public List<IAPCommodity> IapCollection = [];
+    public List<ItemInfo> itemInfoList = [];
 
     /// <summary>The loaded settings asset; none until the game has started and the asset has loaded.</summary>
     public static GameSetting? Main => switches.Value.Main;
@@ -103,6 +104,9 @@ public sealed class GameSetting : DataAsset
         return Frames.EveryUpdate.Select(_ => handle).StartWith(handle).Where(h => h.IsDone).Take(1)
             .Select(h => h.Asset ?? throw new InvalidOperationException(h.Error ?? "the asset is not there"));
     }
+
+    /// <summary>The picture of a kind of reward; none when the settings have no row for it.</summary>
+    public Sprite? GetItemSprite(ItemType type) => itemInfoList.Find(info => info.itemType == type)?.sprite;
 
     /// <summary>The ids of the save entries, authored in the settings asset; a user may append a suffix.</summary>
     public sealed class SaveTitles
