@@ -29,6 +29,7 @@ internal sealed class FrameDrawer : IDisposable
         DrawOrder.Sorted(visuals);
         foreach (var v in visuals) DrawVisual(v);
         Painter.End();
+        Painter.Rasters?.EndFrame();
         canvas.Restore();
     }
 
