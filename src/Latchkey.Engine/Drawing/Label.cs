@@ -58,6 +58,10 @@ public class Label : Visual
         return layout;
     }
 
+    internal override int Signature() => HashCode.Combine(
+        base.Signature(), HashCode.Combine(text, fontSize, alignment, wrap, shrinkToFit, minFontSize, bold, lineSpacing),
+        GetComponent<RectArea>()?.Size);
+
     internal override void Paint(Painter painter)
     {
         if (Layout() is not { } laid) return;

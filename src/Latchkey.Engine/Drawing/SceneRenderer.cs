@@ -14,7 +14,13 @@ public static class SceneRenderer
     /// <summary>The fixed screen where nothing is drawn: the plum of the outlines, a shade lighter than the bars.</summary>
     public static readonly Rgba Backdrop = new(0x3b / 255f, 0x2a / 255f, 0x33 / 255f);
 
-    private static readonly RunLocal<FrameDrawer> window = new(() => new FrameDrawer { Painter = { Rasters = new SpriteRasters() } });
+    private static readonly RunLocal<FrameDrawer> window = new(() =>
+    {
+        var drawer = new FrameDrawer { Painter = { Rasters = new SpriteRasters() } };
+        var loop = GameLoop.Current;
+        loop.Hook(FramePhase.Destruction, () => drawer.WatchChanges(loop));
+        return drawer;
+    });
     private static readonly RunLocal<FrameDrawer> still = new(() => new FrameDrawer());
 
     /// <summary>How the window's pixels map to the fixed screen's: use it to turn clicks into screen points.</summary>

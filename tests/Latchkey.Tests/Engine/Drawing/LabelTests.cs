@@ -18,9 +18,12 @@ public sealed class LabelTests
     private static TestRun RunIn(string language) => new(device: new DeviceInfo(language, "Desktop", "1.0.0", "Latchkey Lane"));
 
     [Theory]
+    [InlineData("en", "Breakfast first")]
+    [InlineData("es", "¡El desayuno, señora!")]
     [InlineData("th", "อาหารเช้า\u200bมาก่อน")]
     [InlineData("ja", "朝ごはんが先です")]
     [InlineData("ko", "아침 먼저")]
+    [InlineData("zh-Hans", "早餐优先")]
     [InlineData("zh-Hant", "早餐優先")]
     [InlineData("vi", "Bữa sáng trước")]
     public void Every_language_is_written_with_installed_glyphs(string language, string text)
@@ -38,6 +41,20 @@ public sealed class LabelTests
     {
         using var run = new TestRun();
         Assert.Equal(["\ue000"], Fonts.Missing("Key \ue000", "en"));
+    }
+
+    [Theory]
+    [InlineData("en", 'a', "Quicksand")]
+    [InlineData("th", 'ก', "Noto Sans Thai")]
+    // The same Han letter is drawn in the face of the reader's own language.
+    [InlineData("ja", '直', "Noto Sans CJK JP")]
+    [InlineData("zh-Hans", '直', "Noto Sans CJK SC")]
+    [InlineData("zh-Hant", '直', "Noto Sans CJK TC")]
+    [InlineData("ko", '한', "Noto Sans CJK KR")]
+    public void Each_letter_comes_from_the_first_family_of_the_language_that_has_it(string language, char letter, string family)
+    {
+        using var run = new TestRun();
+        Assert.Equal(family, Fonts.FamilyFor(letter, language));
     }
 
     [Fact]

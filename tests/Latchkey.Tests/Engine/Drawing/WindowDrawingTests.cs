@@ -48,6 +48,33 @@ public sealed class WindowDrawingTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void A_script_that_changes_what_shows_asks_for_a_redraw()
+    {
+        using var run = new TestRun();
+        var image = Pictures.Widget(new Vector2(200, 200));
+        var label = Pictures.Widget(new Vector2(600, 100), new Vector2(0, 600)).Object.AddComponent<Label>();
+        var group = image.Object.AddComponent<GroupAlpha>();
+        using var surface = SKSurface.Create(new SKImageInfo(100, 200));
+        var changes = new (string Name, Action Change)[]
+        {
+            ("nothing", () => { }),
+            ("text", () => label.text = "Breakfast"),
+            ("colour", () => image.color = Rgba.Parse(Pictures.Red)),
+            ("fill", () => image.fillAmount = 0.5f),
+            ("group alpha", () => group.alpha = 0.5f),
+            ("switched off", () => label.Enabled = false),
+        };
+        foreach (var (name, change) in changes)
+        {
+            SceneRenderer.Draw(surface.Canvas, 100, 200);
+            GameLoop.Current.Dirty = false;
+            change();
+            run.Steps(1);
+            Assert.True(GameLoop.Current.Dirty == (name != "nothing"), name);
+        }
+    }
+
     /// <summary>Bars, the sprite's middle and border, the panel's border and middle, as window pixels.</summary>
     private static SKColor[] Colours(SKSurface surface)
     {
