@@ -9,7 +9,7 @@ namespace Latchkey.Engine.Assets;
 /// those of the drawing laid over the fixed screen centred on the origin. Groups with ids give pictures and places;
 /// hidden shapes (walk areas, standing points) give point lists.
 /// </summary>
-public sealed class SvgDrawing : IArt, IAssetParts
+public sealed class SvgDrawing
 {
     private static readonly RunLocal<Dictionary<string, SvgDrawing>> loaded = new(() => []);
 
@@ -33,8 +33,6 @@ public sealed class SvgDrawing : IArt, IAssetParts
 
     /// <summary>Every id in the drawing, for suggesting a likely fix.</summary>
     public IEnumerable<string> Ids => scene.NodesById.Keys;
-
-    public IEnumerable<string> PartIds => Ids;
 
     /// <summary>Reads a content SVG once per run; later calls give the same drawing.</summary>
     public static SvgDrawing Load(string path)
@@ -79,24 +77,6 @@ public sealed class SvgDrawing : IArt, IAssetParts
         var bounds = new WorldRect(ToWorld(new Vector2(source.Left, source.Bottom)), sprite.Size);
         return parts[id] = new SvgPart(id, bounds, sprite);
     }
-
-    public bool HasGroup(string id) => Group(id) is not null;
-
-    /// <summary>
-    /// Gives the object the group's picture (its sprite renderer, added if missing) and a box of the group's size to
-    /// tap, unless it has a collider already; returns the group's centre in the world.
-    /// </summary>
-    public Vector2 Dress(SceneObject obj, string id)
-    {
-        var part = Group(id) ?? throw new ArgumentException($"{Name} has no group '{id}'.", nameof(id));
-        var renderer = obj.GetComponent<SpriteRenderer>() ?? obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = part.Sprite;
-        if (obj.GetComponent<Collider>() is null) obj.AddComponent<BoxCollider>().size = part.Bounds.Size;
-        return part.Bounds.Centre;
-    }
-
-    /// <summary>A group's sprite, for an address such as "kitchen.svg#tomato".</summary>
-    public IAsset? Part(string id) => Group(id)?.Sprite;
 
     /// <summary>
     /// The world points of a shape with this id, shown or hidden: a polygon's or path's corners, a rectangle's four

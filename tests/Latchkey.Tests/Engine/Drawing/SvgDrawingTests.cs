@@ -61,33 +61,4 @@ public sealed class SvgDrawingTests
         Assert.Throws<InvalidDataException>(() => SvgDrawing.Load("room/broken.svg"));
         Assert.Throws<InvalidDataException>(() => Sprite.Load("room/broken.png"));
     }
-
-    [Fact]
-    public void Scenes_dress_parts_from_their_drawing_and_name_group_sprites_by_address()
-    {
-        using var run = new TestRun();
-        var svg = $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1080 2160">{Body}</svg>""";
-        const string Scene = """
-            art: room.svg
-            children:
-              - part: box
-              - name: Icon
-                rect: { size: [100, 100] }
-                with:
-                  - Image: { sprite: room.svg#box }
-            """;
-        var library = Engine.Assets.ContentFixture.Library(("rooms/room.scene.yaml", Scene), ("rooms/room.svg", svg));
-        var handle = library.Load<SceneAsset>("rooms/room");
-        var asset = handle.WaitForCompletion();
-        Assert.Empty(handle.Faults);
-        var scene = asset!.Instantiate();
-
-        var box = scene.Roots[0];
-        Assert.Equal(new Vector2(-3.4f, 8.3f), box.Transform.Position2);
-        Assert.Equal(new Vector2(2, 1), box.GetComponent<SpriteRenderer>()!.sprite!.Size);
-        Assert.Equal(new Vector2(2, 1), box.GetComponent<BoxCollider>()!.size);
-        Assert.Same(box.GetComponent<SpriteRenderer>()!.sprite, scene.Roots[1].GetComponent<Image>()!.sprite);
-        using var shot = Pictures.Shoot();
-        Pictures.AssertColour(Pictures.Red, shot.PixelAt(150, 250));
-    }
 }
