@@ -13,6 +13,26 @@ public sealed class SvgDrawing
 {
     private static readonly RunLocal<Dictionary<string, SvgDrawing>> loaded = new(() => []);
 
+    /// <summary>A little of everything the content draws with, so that each part of the reader is set up.</summary>
+    private const string WarmUpDrawing = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1080 2160" font-family="Quicksand">
+          <defs>
+            <linearGradient id="l" x2="0" y2="1"><stop stop-color="#fff"/><stop offset="1" stop-color="#000"/></linearGradient>
+            <radialGradient id="r"><stop stop-color="#fff"/><stop offset="1" stop-color="#000" stop-opacity="0"/></radialGradient>
+            <pattern id="t" width="10" height="10" patternUnits="userSpaceOnUse"><rect width="5" height="5"/></pattern>
+            <clipPath id="c"><rect width="50" height="50" rx="5"/></clipPath>
+          </defs>
+          <g id="g" transform="translate(10,10) rotate(5)" clip-path="url(#c)" opacity="0.5">
+            <rect width="40" height="40" rx="6" fill="url(#l)" stroke="#000" stroke-width="4"/>
+            <circle cx="20" cy="20" r="8" fill="url(#r)"/><ellipse cx="5" cy="5" rx="3" ry="2" fill="url(#t)"/>
+            <path d="M0 0 Q 10 10 20 0 A 5 5 0 0 1 30 0 C 35 5 40 5 45 0 Z" stroke-linecap="round" stroke-dasharray="2 2"/>
+            <polyline points="0,0 5,5 10,0" fill="none" stroke="#000"/><line x1="0" y1="0" x2="5" y2="5" stroke="#000"/>
+            <text x="5" y="30" font-size="12" font-weight="bold" text-anchor="middle">Aa</text>
+          </g>
+          <polygon id="p" points="0,0 1,0 1,1" display="none"/>
+        </svg>
+        """;
+
     private readonly SvgSceneDocument scene;
     private readonly SkiaModel model;
     private readonly Dictionary<string, SvgPart> parts = [];
@@ -42,6 +62,18 @@ public sealed class SvgDrawing
         var bytes = Run.Current.Host.Content.Read(path) ?? throw new FileNotFoundException($"No drawing at {path}.", path);
         return cache[path] = Parse(path, System.Text.Encoding.UTF8.GetString(bytes));
     }
+
+    /// <summary>
+    /// Readies the SVG reader on a worker thread: the first drawing read takes over half a second of one-time setup,
+    /// which a host can overlap with opening its window.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        var drawing = Parse("warm-up", WarmUpDrawing);
+        drawing.Shape("p");
+        using var surface = SKSurface.Create(new SKImageInfo(64, 64));
+        surface.Canvas.DrawPicture(drawing.Group("g")!.Sprite.Picture);
+    });
 
     /// <summary>Reads SVG text; throws <see cref="InvalidDataException"/> when it is not a drawing.</summary>
     public static SvgDrawing Parse(string name, string svgText)

@@ -61,4 +61,7 @@ public sealed class SvgDrawingTests
         Assert.Throws<InvalidDataException>(() => SvgDrawing.Load("room/broken.svg"));
         Assert.Throws<InvalidDataException>(() => Sprite.Load("room/broken.png"));
     }
+
+    [Fact]
+    public async Task The_warm_up_drawing_reads_and_draws() => await SvgDrawing.WarmUp();
 }
