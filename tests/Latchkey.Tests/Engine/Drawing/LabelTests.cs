@@ -37,6 +37,17 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void A_label_catches_taps_over_its_rectangle_unless_told_not_to()
+    {
+        using var run = new TestRun();
+        var label = Make<Label>("Latchkey Lane", new Vector2(400, 100));
+        Assert.True(label.HitTest(new Vector2(1.9f, 0.4f)));
+        Assert.False(label.HitTest(new Vector2(2.1f, 0)));
+        label.raycastTarget = false;
+        Assert.False(label.HitTest(Vector2.Zero));
+    }
+
+    [Fact]
     public void A_character_no_font_has_is_reported()
     {
         using var run = new TestRun();
