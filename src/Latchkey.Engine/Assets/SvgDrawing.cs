@@ -11,8 +11,6 @@ namespace Latchkey.Engine.Assets;
 /// </summary>
 public sealed class SvgDrawing
 {
-    private static readonly RunLocal<Dictionary<string, SvgDrawing>> loaded = new(() => []);
-
     /// <summary>A little of everything the content draws with, so that each part of the reader is set up.</summary>
     private const string WarmUpDrawing = """
         <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1080 2160" font-family="Quicksand">
@@ -53,15 +51,6 @@ public sealed class SvgDrawing
 
     /// <summary>Every id in the drawing, for suggesting a likely fix.</summary>
     public IEnumerable<string> Ids => scene.NodesById.Keys;
-
-    /// <summary>Reads a content SVG once per run; later calls give the same drawing.</summary>
-    public static SvgDrawing Load(string path)
-    {
-        var cache = loaded.Value;
-        if (cache.TryGetValue(path, out var drawing)) return drawing;
-        var bytes = Run.Current.Host.Content.Read(path) ?? throw new FileNotFoundException($"No drawing at {path}.", path);
-        return cache[path] = Parse(path, System.Text.Encoding.UTF8.GetString(bytes));
-    }
 
     /// <summary>
     /// Readies the SVG reader on a worker thread: the first drawing read takes over half a second of one-time setup,

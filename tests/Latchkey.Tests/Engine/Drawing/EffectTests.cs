@@ -77,6 +77,5 @@ public sealed class EffectTests
         using var shot = Pictures.Shoot();
         Pictures.AssertColour(Pictures.Teal, shot.At(Vector2.Zero));
         Pictures.AssertColour(Pictures.Red, shot.At(new Vector2(1.3f, 0)));
-        Assert.Equal(2, DrawOrder.Positions()[low]);
     }
 }

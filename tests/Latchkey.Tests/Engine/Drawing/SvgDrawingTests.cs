@@ -47,19 +47,11 @@ public sealed class SvgDrawingTests
     }
 
     [Fact]
-    public void Content_drawings_load_once_and_bad_files_say_why()
+    public void Unreadable_files_say_why()
     {
         using var run = new TestRun();
-        var content = (MemoryContent)Run.Current.Host.Content;
-        content.Files["room/kitchen.svg"] = System.Text.Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1080 2160">{Body}</svg>""");
-        content.Files["room/broken.svg"] = "<svg><g"u8.ToArray();
-        content.Files["room/broken.png"] = "not a png"u8.ToArray();
-
-        Assert.Same(SvgDrawing.Load("room/kitchen.svg"), SvgDrawing.Load("room/kitchen.svg"));
-        Assert.Same(SvgDrawing.Load("room/kitchen.svg").Whole, Sprite.Load("room/kitchen.svg"));
-        Assert.Throws<FileNotFoundException>(() => SvgDrawing.Load("room/none.svg"));
-        Assert.Throws<InvalidDataException>(() => SvgDrawing.Load("room/broken.svg"));
-        Assert.Throws<InvalidDataException>(() => Sprite.Load("room/broken.png"));
+        Assert.Throws<InvalidDataException>(() => SvgDrawing.Parse("room/broken.svg", "<svg><g"));
+        Assert.Throws<InvalidDataException>(() => Sprite.FromBitmap("room/broken.png", "not a png"u8.ToArray()));
     }
 
     [Fact]
