@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 using Svg;
 using Svg.Skia;
@@ -7,7 +8,8 @@ namespace Latchkey.Engine.Assets;
 /// <summary>
 /// A content SVG, read once. Its user units are pixels of the fixed screen (1080 x 2160, y down); world positions are
 /// those of the drawing laid over the fixed screen centred on the origin. Groups with ids give pictures and places;
-/// hidden shapes (walk areas, standing points) give point lists.
+/// hidden shapes (walk areas, standing points) give point lists. A group with <c>data-border="24"</c> (or four numbers:
+/// left, bottom, right, top, in pixels) gives a sprite that stretches by that nine-slice border.
 /// </summary>
 public sealed class SvgDrawing
 {
@@ -31,13 +33,17 @@ public sealed class SvgDrawing
         </svg>
         """;
 
+    private const string BorderAttribute = "data-border";
+
     private readonly SvgSceneDocument scene;
     private readonly SkiaModel model;
     private readonly Dictionary<string, SvgPart> parts = [];
+    private readonly Dictionary<string, Vector4> borders;
 
-    private SvgDrawing(string name, SvgSceneDocument scene, SkiaModel model)
+    private SvgDrawing(string name, SvgSceneDocument scene, SkiaModel model, Dictionary<string, Vector4> borders)
     {
         Name = name;
+        this.borders = borders;
         this.scene = scene;
         this.model = model;
         var area = new SKRect(0, 0, Screen.Width, Screen.Height);
@@ -82,7 +88,25 @@ public sealed class SvgDrawing
         {
             throw new InvalidDataException($"{name} could not be drawn.");
         }
-        return new SvgDrawing(name, scene, svg.SkiaModel);
+        return new SvgDrawing(name, scene, svg.SkiaModel, Borders(name, scene));
+    }
+
+    private static Dictionary<string, Vector4> Borders(string name, SvgSceneDocument scene)
+    {
+        var borders = new Dictionary<string, Vector4>();
+        foreach (var (id, node) in scene.NodesById)
+        {
+            if (node.Element?.TryGetAttribute(BorderAttribute, out var text) != true) continue;
+            var numbers = text.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
+                .Select(n => float.TryParse(n, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 ? v : float.NaN)
+                .ToArray();
+            if (numbers.Length is not (1 or 4) || numbers.Any(float.IsNaN))
+            {
+                throw new InvalidDataException($"{name}: {BorderAttribute} of '{id}' is \"{text}\"; write one size or four (left, bottom, right, top), as in {BorderAttribute}=\"24\"");
+            }
+            borders[id] = numbers.Length == 1 ? new Vector4(numbers[0]) : new Vector4(numbers[0], numbers[1], numbers[2], numbers[3]);
+        }
+        return borders;
     }
 
     /// <summary>The drawn group (or shape) with this id, or null when the drawing has none or it is hidden.</summary>
@@ -94,7 +118,7 @@ public sealed class SvgDrawing
         var source = new SKRect(b.Left, b.Top, b.Right, b.Bottom);
         var picture = model.ToSKPicture(scene.CreateNodeModel(node, null));
         if (picture is null) return null;
-        var sprite = Sprite.FromPicture($"{Name}#{id}", picture, source);
+        var sprite = Sprite.FromPicture($"{Name}#{id}", picture, source).With(border: borders.GetValueOrDefault(id));
         var bounds = new WorldRect(ToWorld(new Vector2(source.Left, source.Bottom)), sprite.Size);
         return parts[id] = new SvgPart(id, bounds, sprite);
     }

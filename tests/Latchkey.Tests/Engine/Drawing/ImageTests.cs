@@ -38,8 +38,9 @@ public sealed class ImageTests
     {
         using var run = new TestRun();
         // A 100 px frame: a 20 px mustard border around a red middle.
-        var frame = Pictures.Drawing($"""<g id="frame"><rect width="100" height="100" fill="{Pictures.Mustard}"/><rect x="20" y="20" width="60" height="60" fill="{Pictures.Red}"/></g>""")
-            .Group("frame")!.Sprite.With(border: new Vector4(20, 20, 20, 20));
+        var frame = Pictures.Drawing($"""<g id="frame" data-border="20"><rect width="100" height="100" fill="{Pictures.Mustard}"/><rect x="20" y="20" width="60" height="60" fill="{Pictures.Red}"/></g>""")
+            .Group("frame")!.Sprite;
+        Assert.Equal(new Vector4(20), frame.Border);
         var sliced = Pictures.Widget(new Vector2(600, 300), new Vector2(0, 400));
         sliced.sprite = frame;
         sliced.type = ImageType.Sliced;

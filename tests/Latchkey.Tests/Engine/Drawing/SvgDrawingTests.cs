@@ -51,6 +51,8 @@ public sealed class SvgDrawingTests
     {
         using var run = new TestRun();
         Assert.Throws<InvalidDataException>(() => SvgDrawing.Parse("room/broken.svg", "<svg><g"));
+        var badBorder = Assert.Throws<InvalidDataException>(() => Pictures.Drawing("""<g id="frame" data-border="10 20"><rect width="9" height="9"/></g>"""));
+        Assert.Contains("'frame'", badBorder.Message);
         Assert.Throws<InvalidDataException>(() => Sprite.FromBitmap("room/broken.png", "not a png"u8.ToArray()));
     }
 
