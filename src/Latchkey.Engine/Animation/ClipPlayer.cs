@@ -15,7 +15,7 @@ public sealed class ClipPlayer : Component
     public bool playOnEnable = true;
 
     /// <summary>Sums of float steps land this close to a clip's end; count them as there.</summary>
-    private const float EndTolerance = 1e-4f;
+    internal const float EndTolerance = 1e-4f;
 
     private readonly List<ClipState> states = [];
     private readonly Queue<string> queue = new();

@@ -203,4 +203,37 @@ public sealed class AnimationTests
         Assert.True(player.IsPlayingClip("idle-side-up"));
         Assert.False(cutout.IsWalking);
     }
+
+    [Fact]
+    public void A_cutscene_holds_when_paused_and_announces_its_end_once_however_it_ends()
+    {
+        using var run = new TestRun();
+        var stage = SceneWorld.Current.ActiveScene.Create("stage");
+        stage.AddChild("door");
+        var cue = new ClipEvent { time = 0.5f };
+        var heard = 0;
+        cue.calls.AddListener(() => heard++);
+        var cutscene = stage.AddComponent(new CutscenePlayer
+        {
+            scene = new AnimationClip { name = "open", curves = [Curve("door", ClipProperty.Angle, (0, 0), (1, 90))], events = [cue] },
+        }) as CutscenePlayer;
+        var stops = 0;
+        cutscene!.onStopped.AddListener(() => stops++);
+
+        cutscene.Play();
+        cutscene.Pause();
+        run.Seconds(0.5);
+        Assert.Equal(0f, stage.Find("door")!.Transform.LocalAngle);
+        cutscene.Resume();
+        run.Seconds(1.1);
+        Assert.Equal(90f, stage.Find("door")!.Transform.LocalAngle);
+        Assert.Equal((1, 1, 1f), (heard, stops, cutscene.Duration));
+
+        cutscene.Play();
+        run.Seconds(0.25);
+        cutscene.Stop();
+        cutscene.Stop();
+        run.Seconds(1);
+        Assert.Equal((1, 2, false), (heard, stops, cutscene.IsPlaying));
+    }
 }
