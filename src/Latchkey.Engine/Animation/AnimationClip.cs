@@ -1,8 +1,11 @@
 namespace Latchkey.Engine.Animation;
 
-/// <summary>A named animation: curves on the object that plays it and on its children, and events at times.</summary>
-public sealed class AnimationClip : IAsset
+/// <summary>
+/// An animation (<c>*.asset.yaml</c>): curves on the object that plays it and on its children, and events at times.
+/// </summary>
+public sealed class AnimationClip : DataAsset
 {
+    /// <summary>The name players know the clip by; the file's name when empty.</summary>
     public string name = "";
 
     /// <summary>Seconds; 0 means up to the last key or event.</summary>
@@ -16,6 +19,8 @@ public sealed class AnimationClip : IAsset
 
     public List<ClipCurve> curves = [];
     public List<ClipEvent> events = [];
+
+    public string ClipName => name.Length > 0 ? name : Name;
 
     public float Length => length > 0 ? length : Math.Max(curves.Count == 0 ? 0 : curves.Max(c => c.End), events.Count == 0 ? 0 : events.Max(e => e.time));
 
@@ -44,5 +49,5 @@ public sealed class AnimationClip : IAsset
         return cut;
     }
 
-    public override string ToString() => name;
+    public override string ToString() => ClipName;
 }

@@ -11,12 +11,10 @@ public sealed class AnimationTests
         public void Say(string word) => Heard.Add(word);
     }
 
-    private sealed class Picture : IAsset;
+    private static readonly Sprite dot = Sprite.FromBitmap("dot", Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg=="));
 
-    private sealed class PictureVisual : Visual
-    {
-        public Picture? picture = null;
-    }
+    private static Sprite Picture() => dot.With(pivot: Vector2.Zero);
 
     private static ClipCurve Curve(string path, ClipProperty property, params (float Time, float Value)[] keys) =>
         new() { path = path, property = property, keys = [.. keys.Select(k => new ClipKey { time = k.Time, value = k.Value })] };
@@ -24,7 +22,7 @@ public sealed class AnimationTests
     private static (SceneObject Root, ClipPlayer Player, Listener Listener) Rig(params AnimationClip[] clips)
     {
         var root = SceneWorld.Current.ActiveScene.Create("rig");
-        root.AddChild("arm").AddComponent<PictureVisual>();
+        root.AddChild("arm").AddComponent<SpriteRenderer>();
         var listener = root.AddComponent<Listener>();
         var player = root.AddComponent(new ClipPlayer { clips = [.. clips], playOnEnable = false }) as ClipPlayer;
         return (root, player!, listener);
@@ -64,7 +62,7 @@ public sealed class AnimationTests
                 Curve("arm", ClipProperty.Angle, (0, 0), (0.5f, 90)),
                 Curve("arm", ClipProperty.Alpha, (0, 1), (0.5f, 0.5f)),
                 Curve("arm", ClipProperty.Active, (0, 1), (0.4f, 0)),
-                new ClipCurve { path = "arm", property = ClipProperty.Picture, keys = [new ClipKey { time = 0, picture = new Picture() }, new ClipKey { time = 0.3f, picture = new Picture() }] },
+                new ClipCurve { path = "arm", property = ClipProperty.Picture, keys = [new ClipKey { time = 0, picture = Picture() }, new ClipKey { time = 0.3f, picture = Picture() }] },
             ],
         };
         var second = new AnimationClip { name = "slide", curves = [Curve("", ClipProperty.X, (0, 0), (1, 2))] };
@@ -76,11 +74,11 @@ public sealed class AnimationTests
         run.Seconds(0.25);
         Assert.Equal(45f, arm.Transform.LocalAngle, 0);
         Assert.True(arm.ActiveSelf);
-        Assert.Same(first.curves[3].keys[0].picture, arm.GetComponent<PictureVisual>()!.picture);
+        Assert.Same(first.curves[3].keys[0].picture, arm.GetComponent<SpriteRenderer>()!.sprite);
         run.Seconds(0.25);
         Assert.Equal(90f, arm.Transform.LocalAngle);
-        Assert.Equal(0.5f, arm.GetComponent<PictureVisual>()!.color.A);
-        Assert.Same(first.curves[3].keys[1].picture, arm.GetComponent<PictureVisual>()!.picture);
+        Assert.Equal(0.5f, arm.GetComponent<SpriteRenderer>()!.color.A);
+        Assert.Same(first.curves[3].keys[1].picture, arm.GetComponent<SpriteRenderer>()!.sprite);
         Assert.False(arm.ActiveSelf);
         Assert.True(player.IsPlayingClip("slide"));
         run.Seconds(1.1);
@@ -171,8 +169,8 @@ public sealed class AnimationTests
         var walker = SceneWorld.Current.ActiveScene.Create("wren");
         var figure = walker.AddChild("figure");
         string[] parts = ["head", "body", "armLeft", "armRight", "legLeft", "legRight"];
-        foreach (var p in parts) figure.AddChild(p).AddComponent<PictureVisual>();
-        var side = new Picture();
+        foreach (var p in parts) figure.AddChild(p).AddComponent<SpriteRenderer>();
+        var side = Picture();
         var cutout = figure.AddComponent(new CutoutFigure
         {
             poses =
@@ -187,8 +185,8 @@ public sealed class AnimationTests
         cutout!.Walk(new Vector2(1, 0.1f));
         Assert.Equal((FigureDirection.Side, true), (cutout.Direction, cutout.FacesRight));
         Assert.Equal(-1f, figure.Transform.LocalScale.X);
-        Assert.Same(side, figure.Find("head")!.GetComponent<PictureVisual>()!.picture);
-        Assert.Equal(-1, figure.Find("armRight")!.GetComponent<PictureVisual>()!.order);
+        Assert.Same(side, figure.Find("head")!.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Equal(-1, figure.Find("armRight")!.GetComponent<SpriteRenderer>()!.order);
         run.Seconds(0.15);
         var left = figure.Find("legLeft")!.Transform.LocalAngle;
         Assert.InRange(left, 5f, 30f);

@@ -76,17 +76,29 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void Loading_decodes_once_and_reports_a_missing_or_broken_file()
+    public void Ogg_vorbis_decodes_whole_from_its_first_sample()
+    {
+        using var stream = typeof(AudioTests).Assembly.GetManifestResourceStream("tone.ogg")!;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        var clip = AudioClip.Decode("tone.ogg", bytes);
+        Assert.Equal((1, 22050), (clip.Channels, clip.SampleRate));
+        Assert.InRange(clip.Frames, 5500, 5520);
+        // The fixture is a 440 Hz sine at half strength: compare a stretch well inside it.
+        for (var n = 1000; n < 1200; n++) Assert.True(MathF.Abs(0.5f * MathF.Sin(2 * MathF.PI * 440 * n / 22050) - clip.Samples[n]) < 0.03f, $"sample {n}");
+    }
+
+    [Fact]
+    public void The_content_library_reads_sounds_and_reports_a_broken_file()
     {
         using var run = new TestRun();
         var content = (MemoryContent)run.Run.Host.Content;
         content.Files["sound/tap.wav"] = Wav(1, 22050, 16, 1, Pcm16([0, 0.1f]));
         content.Files["sound/bad.wav"] = [.. "RIFF"u8, 0, 0, 0, 0, .. "WAVE"u8];
-        Assert.Same(AudioClip.Load("sound/tap.wav"), AudioClip.Load("sound/tap.wav"));
-        Assert.Null(AudioClip.Load("sound/none.wav"));
-        Assert.Null(AudioClip.Load("sound/bad.wav"));
-        Assert.Equal(2, run.Errors.Count);
-        Assert.Contains("sound/bad.wav", run.Errors[1]);
+        var tap = AssetLibrary.Current.Load<AudioClip>("sound/tap.wav").WaitForCompletion();
+        Assert.Equal((1, 2), (tap!.Channels, tap.Frames));
+        Assert.Null(AssetLibrary.Current.Load<AudioClip>("sound/bad.wav").WaitForCompletion());
+        Assert.Contains(run.Errors, e => e.Contains("sound/bad.wav") && e.Contains("WAV or Ogg"));
     }
 
     [Fact]
