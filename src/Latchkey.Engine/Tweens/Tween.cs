@@ -12,7 +12,8 @@ public abstract class Tween
 
     private double time;
     private int lastLoop;
-    private SceneObject? owner;
+    private readonly SceneObject? owner;
+    private readonly Component? component;
 
     internal Action? Completed;
     internal Action? Updated;
@@ -22,6 +23,7 @@ public abstract class Tween
     protected Tween(object? target)
     {
         Target = target;
+        component = target as Component;
         owner = target switch
         {
             SceneObject o => o,
@@ -71,6 +73,11 @@ public abstract class Tween
     public double TotalDuration => Loops < 0 ? double.PositiveInfinity : Delay + (double)Duration * Loops;
 
     internal Sequence? Parent { get; set; }
+
+    /// <summary>The object whose transform or component the tween changes.</summary>
+    internal SceneObject? Owner => owner;
+
+    private bool TargetGone => owner is { IsDestroyed: true } || component is { IsDestroyed: true };
 
     /// <summary>True when the tween must take its start before its delay (from-tweens show their start at once).</summary>
     protected internal virtual bool BeginsEarly => false;
@@ -161,7 +168,7 @@ public abstract class Tween
     /// <summary>One step of play; run for tweens outside sequences.</summary>
     internal void Advance(double seconds)
     {
-        if (owner is { IsDestroyed: true })
+        if (TargetGone)
         {
             IsKilled = true;
             IsPlaying = false;
@@ -181,7 +188,7 @@ public abstract class Tween
         var wasAt = time;
         time = Math.Clamp(at, 0, total);
         if (total - time < Tolerance) time = total;
-        if (owner is { IsDestroyed: true }) return;
+        if (TargetGone) return;
         var played = time - Delay;
         if (!HasBegun)
         {

@@ -200,6 +200,10 @@ public sealed class AnimationTests
         cutout.Walk(Vector2.Zero);
         Assert.True(player.IsPlayingClip("idle-side-up"));
         Assert.False(cutout.IsWalking);
+        walker.SetActive(false);
+        Assert.False(player.IsPlaying);
+        walker.SetActive(true);
+        Assert.True(player.IsPlayingClip("idle-side-up"));
     }
 
     [Fact]

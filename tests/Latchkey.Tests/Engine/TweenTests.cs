@@ -141,6 +141,7 @@ public sealed class TweenTests
         var b = Make("b");
         a.Transform.LocalMoveTo(Vector3.One, 1);
         a.Transform.ScaleTo(3, 1);
+        var fade = a.AddComponent<TestVisual>().FadeTo(0, 1);
         b.Transform.ScaleTo(3, 1).WithId("pulse");
         var finished = 0;
         var rotate = b.Transform.LocalRotateTo(90, 1).WithId("pulse").OnComplete(() => finished++);
@@ -148,6 +149,9 @@ public sealed class TweenTests
 
         Assert.Equal(2, Tweens.Kill(a.Transform));
         Assert.False(Tweens.IsTweening(a.Transform));
+        Assert.True(Tweens.IsTweening(a));
+        Assert.Equal(1, Tweens.Kill(a));
+        Assert.True(fade.IsKilled);
         var stopped = a.Transform.LocalScale;
         Assert.Equal(2, Tweens.KillId("pulse", complete: true));
         Assert.Equal(90f, b.Transform.LocalAngle);
