@@ -230,7 +230,7 @@ public abstract class Tween
     private (int Loop, double Fraction) Locate(double played)
     {
         var last = Loops < 0 ? int.MaxValue : Math.Max(0, Loops - 1);
-        if (Duration <= 0) return (last, 1);
+        if (Duration <= 0) return (Loops < 0 ? 0 : last, 1);
         var loop = (int)Math.Min(Math.Floor(played / Duration), last);
         var fraction = (played - loop * (double)Duration) / Duration;
         return fraction > 1 - Tolerance ? (loop, 1) : (loop, fraction);

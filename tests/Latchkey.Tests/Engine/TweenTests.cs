@@ -248,6 +248,27 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_jump_arcs_above_the_way_and_lands_on_the_spot()
+    {
+        using var run = new TestRun();
+        var box = Make();
+        var highest = 0f;
+        box.Transform.JumpTo(new Vector3(4, 0, 0), 1.5f, 2, 1).WithEase(Ease.Linear).OnUpdate(() => highest = MathF.Max(highest, box.Transform.Position.Y));
+        run.Seconds(0.5);
+        Assert.Equal(new Vector3(2, 0, 0), box.Transform.Position, new Vector3Within(0.15f));
+        run.Seconds(0.6);
+        Assert.Equal(new Vector3(4, 0, 0), box.Transform.Position);
+        Assert.InRange(highest, 1.45f, 1.5f);
+    }
+
+    private sealed class Vector3Within(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
+    [Fact]
     public void Punches_and_shakes_swing_about_the_start_and_return_to_it()
     {
         using var run = new TestRun();
