@@ -101,10 +101,16 @@ public sealed unsafe class GameWindow : IDisposable
     }
 
     /// <summary>A point in window coordinates as a pixel of the fixed screen, through the letterbox.</summary>
-    public Vector2 ToScreen(float x, float y)
+    public Vector2 ToScreen(float x, float y) => ToScreen(new Vector2(x, y), Width, PixelWidth, PixelHeight);
+
+    /// <summary>
+    /// A point in the coordinates of a window <paramref name="width"/> wide as a pixel of the fixed screen, when
+    /// the window is drawn at <paramref name="pixelWidth"/> by <paramref name="pixelHeight"/> real pixels.
+    /// </summary>
+    public static Vector2 ToScreen(Vector2 point, int width, int pixelWidth, int pixelHeight)
     {
-        var density = Width > 0 ? (float)PixelWidth / Width : 1;
-        return WindowFit.Of(PixelWidth, PixelHeight).ToScreen(new Vector2(x * density, y * density));
+        var density = width > 0 ? (float)pixelWidth / width : 1;
+        return SceneRenderer.Letterbox(pixelWidth, pixelHeight).WindowToScreen(point * density);
     }
 
     public void Draw(Action<SKCanvas, int, int> paint)

@@ -49,7 +49,7 @@ public sealed unsafe class WindowLoop(GameWindow window, bool takesPointer = tru
         var loop = GameLoop.Current;
         if (window.Hidden || !(loop.Dirty || window.NeedsDraw)) return;
         loop.Dirty = false;
-        window.Draw(StandInRenderer.Draw);
+        window.Draw(SceneRenderer.Draw);
         if (trace) Console.WriteLine($"drawn {window.PixelWidth}x{window.PixelHeight}");
     }
 

@@ -77,7 +77,7 @@ public static class WalkTool
             if (window is { Closed: true }) break;
             using var host = new DevHost(language);
             if (window is not null) host.Stepped += () => Show(window);
-            var player = new WalkPlayer(host, library.Find, new WalkShots(shots, failureShots, note => output.WriteLine($"note: {note}")));
+            var player = new WalkPlayer(host, library.Find, new WalkShots(shots, failureShots));
             var outcome = player.Play(script);
             played++;
             gameSeconds += outcome.GameSeconds;

@@ -5,10 +5,14 @@ public static class LatchkeyGame
 {
     public const string ProductName = "Latchkey Lane";
 
-    /// <summary>Builds the first scene. Called once per run, before the first step.</summary>
+    /// <summary>The scene the game opens on.</summary>
+    public const string StartScene = "start/start.scene.yaml";
+
+    /// <summary>Places the start scene. Called once per run, before the first step.</summary>
     public static void Start()
     {
-        var scene = SceneWorld.Current.ActiveScene;
-        scene.Create("Main Camera").AddComponent<Camera>();
+        var scene = AssetLibrary.Current.Load<SceneAsset>(StartScene).WaitForCompletion() ??
+            throw new InvalidOperationException($"The start scene {StartScene} cannot be loaded.");
+        scene.Instantiate();
     }
 }

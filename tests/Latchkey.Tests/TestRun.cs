@@ -5,7 +5,8 @@ public sealed class TestRun : IDisposable
 {
     /// <summary>A run; pass the storage and clock of an earlier one to restart the game on its save.</summary>
     public TestRun(int seed = 1, ISaveStorage? saves = null, ManualClock? clock = null, DeviceInfo? device = null,
-        IReadOnlyDictionary<Type, object>? services = null, IAudioOutput? audio = null)
+        IReadOnlyDictionary<Type, object>? services = null, IAudioOutput? audio = null, MemoryContent? content = null,
+        Action<int>? quit = null)
     {
         Clock = clock ?? new ManualClock(new DateTime(2026, 3, 14, 9, 0, 0));
         Saves = saves ?? new MemorySaves();
@@ -14,10 +15,11 @@ public sealed class TestRun : IDisposable
             Clock = Clock,
             Saves = Saves,
             Device = device ?? new DeviceInfo("en", "Desktop", "1.0.0", "Latchkey Lane"),
-            Content = new MemoryContent(),
+            Content = content ?? new MemoryContent(),
             Seed = seed,
             Services = services ?? new Dictionary<Type, object>(),
             Audio = audio ?? new SilentAudio(),
+            Quit = quit ?? (_ => { }),
         });
         Run.MakeCurrent();
         Errors = [];

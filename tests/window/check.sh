@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays the real window on the display in $DISPLAY: taps it at two window sizes with the real mouse and checks
 # that each tap reached the game where it was aimed, that a drag keeps reporting outside the window, that a
-# second copy on the same saves is refused, and that the game closes cleanly. Screenshots go to artifacts/.
+# second copy on the same saves is refused, that the game closes cleanly, and that a machine with no display,
+# no GL or no font gets one line that says what to do. Screenshots go to artifacts/.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 game=artifacts/bin/Latchkey.Desktop/debug/Latchkey.Desktop.dll
@@ -64,6 +65,25 @@ tap() {
   done
   fail "a tap at window pixel $x,$y of ${w}x${h} did not reach the game at $ex,$ey"
 }
+
+# Runs the game in a broken setting: it must end with 1 and one line naming the fix, never a stack trace.
+refuses() {
+  local what=$1 hint=$2 said status=0
+  shift 2
+  said=$("$@" dotnet "$game" --data-dir "$data/refused" 2>&1) || status=$?
+  [ "$status" -eq 1 ] || fail "with $what the game ended with $status: $said"
+  [ "$(wc -l <<<"$said")" -eq 1 ] && grep -q -- "$hint" <<<"$said" || fail "with $what the game said: $said"
+  echo "  with $what: $said"
+}
+
+mkdir -p "$data/fonts"
+cat >"$data/fonts/fonts.conf" <<CONF
+<?xml version="1.0"?>
+<fontconfig><dir>$data/fonts/none</dir><cachedir>$data/fonts/cache</cachedir></fontconfig>
+CONF
+refuses "no display" "xvfb-run" env -u DISPLAY -u WAYLAND_DISPLAY
+refuses "no font" "fonts-noto-core" env FONTCONFIG_FILE="$data/fonts/fonts.conf"
+refuses "no GL" "Mesa" xvfb-run -a -s "-screen 0 640x480x24 -extension GLX -nolisten tcp"
 
 LATCHKEY_TRACE=1 dotnet "$game" --data-dir "$data/saves" --language en >"$trace" 2>&1 &
 pid=$!

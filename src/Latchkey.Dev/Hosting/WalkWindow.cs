@@ -50,7 +50,7 @@ public sealed unsafe class WalkWindow : IDisposable
         var loop = GameLoop.Current;
         if (window.Hidden || (!loop.Dirty && !window.NeedsDraw)) return;
         loop.Dirty = false;
-        window.Draw(StandInRenderer.Draw);
+        window.Draw(SceneRenderer.Draw);
     }
 
     public void Dispose()

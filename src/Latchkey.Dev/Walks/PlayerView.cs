@@ -8,6 +8,9 @@ public static class PlayerView
 {
     private const int MaxListed = 3;
 
+    /// <summary>Cells a side of the grid searched for a point on a shape whose middle is not on it.</summary>
+    private const int ShapeSearchCells = 16;
+
     /// <summary>The one active object with this name, or whose path ends with this path.</summary>
     public static SceneObject Find(string name) => TryFind(name, out var found, out var why) ? found : throw new WalkFailure(why);
 
@@ -43,8 +46,10 @@ public static class PlayerView
     public static string? WhyUnseen(SceneObject obj)
     {
         if (!obj.IsActive) return $"{obj.Name} is hidden";
-        var shown = obj.GetComponentsInChildren<Visual>().Where(v => v.IsActiveAndEnabled && v.color.A > 0).ToList();
-        if (shown.Count == 0) return $"{obj.Name} draws nothing";
+        var drawn = obj.GetComponentsInChildren<Visual>().Where(v => v.IsActiveAndEnabled).ToList();
+        if (drawn.Count == 0) return $"{obj.Name} draws nothing";
+        var shown = drawn.Where(v => v.color.A > 0 && GroupAlpha.AlphaOf(v.Object) > 0).ToList();
+        if (shown.Count == 0) return $"{obj.Name} is transparent";
         var screen = AimPoint(obj);
         if (!OnScreen(screen)) return $"{obj.Name} is off screen at {Show(screen)}";
         var ranks = Ranks();
@@ -56,7 +61,32 @@ public static class PlayerView
     }
 
     /// <summary>Where a player would touch the object: on what takes its taps, else on the object itself.</summary>
-    public static Vector2 AimPoint(SceneObject obj) => ScreenPointOf(TargetOf(obj)?.Object ?? obj);
+    public static Vector2 AimPoint(SceneObject obj) =>
+        TargetOf(obj) is { } target ? Camera.WorldToScreen(AimWorld(target)) : ScreenPointOf(obj);
+
+    /// <summary>
+    /// The middle of what takes the taps; for a shape whose middle misses it (a ring, an L), the point of the shape
+    /// nearest its middle.
+    /// </summary>
+    private static Vector2 AimWorld(IPointerTarget target)
+    {
+        if (target is not Collider collider) return Camera.ScreenToWorld(ScreenPointOf(target.Object));
+        var middle = collider.Transform.TransformPoint(collider.offset);
+        if (target.HitTest(middle)) return middle;
+        var (min, max) = (collider.Bounds.Min, collider.Bounds.Max);
+        var best = middle;
+        var bestDistance = float.PositiveInfinity;
+        for (var i = 0; i <= ShapeSearchCells; i++)
+        {
+            for (var j = 0; j <= ShapeSearchCells; j++)
+            {
+                var p = min + (max - min) * new Vector2(i, j) / ShapeSearchCells;
+                var d = Vector2.DistanceSquared(p, middle);
+                if (d < bestDistance && target.HitTest(p)) (best, bestDistance) = (p, d);
+            }
+        }
+        return best;
+    }
 
     /// <summary>The screen point an object sits at: its rectangle's centre, else its position.</summary>
     private static Vector2 ScreenPointOf(SceneObject obj)

@@ -26,6 +26,9 @@ public static class ContentCheck
             }
         }
         faults.AddRange(library.Loaded.SelectMany(e => e.Faults));
-        return new ContentReport(files, [.. faults.Distinct().OrderBy(f => f.File, StringComparer.Ordinal).ThenBy(f => f.Line)]);
+        // A template's own mistake is met again at each use; it is listed once, where it is written.
+        var own = faults.Where(f => f.UsedAt is null).ToHashSet();
+        var listed = faults.Distinct().Where(f => f.UsedAt is null || !own.Contains(f with { UsedAt = null }));
+        return new ContentReport(files, [.. listed.OrderBy(f => f.File, StringComparer.Ordinal).ThenBy(f => f.Line)]);
     }
 }

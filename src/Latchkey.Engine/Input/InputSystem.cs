@@ -17,6 +17,7 @@ public sealed class InputSystem
     private static readonly RunLocal<InputSystem> current = new(() => new InputSystem(GameLoop.Current));
 
     private readonly List<PointerInput> inputs = [];
+    private readonly List<Visual> order = [];
     private readonly Dictionary<Visual, int> ranks = [];
     private readonly List<(IPointerTarget Target, int Rank, int Index)> candidates = [];
     private bool enabled = true;
@@ -206,7 +207,8 @@ public sealed class InputSystem
     private List<PointerHit> Raycast(Vector2 screen)
     {
         var world = Camera.ScreenToWorld(screen);
-        var order = DrawOrder.Sorted();
+        order.Clear();
+        DrawOrder.Sorted(order);
         ranks.Clear();
         for (var i = 0; i < order.Count; i++) ranks[order[i]] = i;
         candidates.Clear();

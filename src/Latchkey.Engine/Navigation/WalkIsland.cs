@@ -26,8 +26,8 @@ internal sealed class WalkIsland
 
     public List<Vector2> Corners { get; } = [];
 
-    /// <summary>For each corner, the corners it sees and how far they are.</summary>
-    public List<(int To, float Distance)>[] Links { get; set; } = [];
+    /// <summary>For each corner, the corners it sees and how far they are; null until a search needs them.</summary>
+    public List<(int To, float Distance)>[]? Links { get; set; }
 
     public bool Contains(Vector2 p)
     {

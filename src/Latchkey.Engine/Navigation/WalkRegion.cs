@@ -21,7 +21,7 @@ internal sealed class WalkRegion
     private const float SightSlack = 0.005f;
 
     private readonly List<WalkIsland> islands = [];
-    private readonly List<(Vector2 A, Vector2 B)> sightEdges = [];
+    private readonly List<(Vector2 A, Vector2 B, Vector2 Min, Vector2 Max)> sightEdges = [];
 
     public WalkRegion(List<List<Vector2>> areas, List<List<Vector2>> obstacles, float radius)
     {
@@ -30,12 +30,15 @@ internal sealed class WalkRegion
         var sight = Clipper.InflatePaths(free, SightSlack - radius, JoinType.Miter, EndType.Polygon, MiterLimit, Precision);
         foreach (var ring in sight)
         {
-            for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++) sightEdges.Add((ToVector(ring[j]), ToVector(ring[i])));
+            for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)
+            {
+                var (a, b) = (ToVector(ring[j]), ToVector(ring[i]));
+                sightEdges.Add((a, b, Vector2.Min(a, b), Vector2.Max(a, b)));
+            }
         }
         var tree = new PolyTreeD();
         Clipper.BooleanOp(ClipType.Union, ground, [], tree, FillRule.NonZero, Precision);
         AddIslands(tree);
-        foreach (var island in islands) Link(island);
     }
 
     public bool IsEmpty => islands.Count == 0;
@@ -89,6 +92,7 @@ internal sealed class WalkRegion
     private bool Search(WalkIsland island, Vector2 start, Vector2 goal, List<Vector2> corners)
     {
         var nodes = island.Corners;
+        var links = island.Links ??= Link(nodes);
         var count = nodes.Count;
         var startIndex = count;
         var goalIndex = count + 1;
@@ -127,7 +131,7 @@ internal sealed class WalkRegion
             }
             else
             {
-                foreach (var (to, distance) in island.Links[current]) Relax(to, cost[current] + distance);
+                foreach (var (to, distance) in links[current]) Relax(to, cost[current] + distance);
                 if (seesGoal[current]) Relax(goalIndex, cost[current] + Vector2.Distance(here, goal));
             }
 
@@ -150,28 +154,32 @@ internal sealed class WalkRegion
 
     private bool Visible(Vector2 a, Vector2 b)
     {
-        foreach (var (c, d) in sightEdges)
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        foreach (var (c, d, edgeMin, edgeMax) in sightEdges)
         {
+            if (edgeMax.X < min.X || edgeMin.X > max.X || edgeMax.Y < min.Y || edgeMin.Y > max.Y) continue;
             if (Geometry.SegmentsTouch(a, b, c, d)) return false;
         }
         return true;
     }
 
-    private void Link(WalkIsland island)
+    /// <summary>Which corners see which; made on the first search that needs it, as most walks run straight.</summary>
+    private List<(int To, float Distance)>[] Link(List<Vector2> nodes)
     {
-        var nodes = island.Corners;
-        island.Links = new List<(int, float)>[nodes.Count];
-        for (var i = 0; i < nodes.Count; i++) island.Links[i] = [];
+        var links = new List<(int, float)>[nodes.Count];
+        for (var i = 0; i < nodes.Count; i++) links[i] = [];
         for (var i = 0; i < nodes.Count; i++)
         {
             for (var j = i + 1; j < nodes.Count; j++)
             {
                 if (!Visible(nodes[i], nodes[j])) continue;
                 var d = Vector2.Distance(nodes[i], nodes[j]);
-                island.Links[i].Add((j, d));
-                island.Links[j].Add((i, d));
+                links[i].Add((j, d));
+                links[j].Add((i, d));
             }
         }
+        return links;
     }
 
     private void AddIslands(PolyPathD parent)

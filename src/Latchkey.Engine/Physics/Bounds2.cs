@@ -1,7 +1,7 @@
 namespace Latchkey.Engine.Physics;
 
 /// <summary>An axis-aligned rectangle in world units, for the cheap first test before exact shapes.</summary>
-internal readonly record struct Bounds2(Vector2 Min, Vector2 Max)
+public readonly record struct Bounds2(Vector2 Min, Vector2 Max)
 {
     public static Bounds2 Of(IReadOnlyList<Vector2> points)
     {

@@ -3,7 +3,8 @@ namespace Latchkey.Engine.Physics;
 /// <summary>
 /// A shape on a scene object that queries and the pointer can hit. It follows the object's world transform:
 /// position, rotation and scale, mirrored scale included. Overlaps are reported as contacts (enter, stay, exit)
-/// when at least one of the two colliders is a trigger; nothing ever pushes anything.
+/// when at least one of the two colliders is a trigger and they sit on different objects; nothing ever pushes
+/// anything.
 /// </summary>
 public abstract class Collider : Component, IPointerTarget
 {
@@ -30,7 +31,15 @@ public abstract class Collider : Component, IPointerTarget
     /// <summary>The other collider, when the overlap ends; also when either side is switched off or destroyed.</summary>
     public IObservable<Collider> ContactExited => exited ??= new GuardedSubject<Collider>();
 
+    /// <summary>The world rectangle around the shape.</summary>
+    public Bounds2 Bounds => Shape.Bounds;
+
     internal int Id { get; set; }
+
+    internal bool IsLive { get; set; }
+
+    /// <summary>Placed anew or just come alive in this step's contact pass.</summary>
+    internal bool Moved { get; set; }
 
     internal WorldShape Shape
     {

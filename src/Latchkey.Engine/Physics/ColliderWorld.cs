@@ -2,20 +2,20 @@ namespace Latchkey.Engine.Physics;
 
 /// <summary>
 /// The run's live colliders (enabled, on active objects) and the contacts between them. Once a step, in the
-/// contacts phase, it places moved shapes, finds overlapping pairs with a sweep along x, and tells both sides
-/// what began, went on or ended. When nothing moved or changed it only repeats the stays.
+/// contacts phase, it places the shapes that moved or changed, tests only those against the rest, and tells both
+/// sides what began, went on or ended. When nothing moved or changed it only repeats the stays.
 /// </summary>
 internal sealed class ColliderWorld
 {
     private static readonly RunLocal<ColliderWorld> current = new(() => new ColliderWorld(GameLoop.Current));
 
     private readonly List<Collider> live = [];
-    private readonly List<Collider> sweep = [];
+    private readonly List<Collider> moved = [];
     private List<ContactPair> contacts = [];
     private List<ContactPair> nextContacts = [];
     private HashSet<ContactPair> contactSet = [];
     private HashSet<ContactPair> nextSet = [];
-    private bool membershipChanged;
+    private bool removed;
     private int lastId;
 
     private ColliderWorld(GameLoop loop) => loop.Hook(FramePhase.Contacts, Step);
@@ -29,79 +29,72 @@ internal sealed class ColliderWorld
     {
         if (collider.Id == 0) collider.Id = ++lastId;
         live.Add(collider);
-        membershipChanged = true;
+        collider.IsLive = true;
+        collider.Moved = true;
     }
 
     public void Remove(Collider collider)
     {
-        if (live.Remove(collider)) membershipChanged = true;
+        if (!live.Remove(collider)) return;
+        collider.IsLive = false;
+        removed = true;
     }
 
     private void Step()
     {
-        var changed = membershipChanged;
-        for (var i = 0; i < live.Count; i++) changed |= live[i].Refresh();
-        if (changed) FindContacts();
+        moved.Clear();
+        foreach (var c in live)
+        {
+            if (c.Refresh() || c.Moved)
+            {
+                c.Moved = true;
+                moved.Add(c);
+            }
+        }
+        if (moved.Count > 0 || removed) FindContacts();
         else
         {
             for (var i = 0; i < contacts.Count; i++) Tell(contacts[i], ContactEvent.Stay);
         }
+        foreach (var c in moved) c.Moved = false;
+        removed = false;
     }
 
     private void FindContacts()
     {
-        if (membershipChanged)
-        {
-            sweep.Clear();
-            sweep.AddRange(live);
-            membershipChanged = false;
-        }
-        SortByLeftEdge();
         nextContacts.Clear();
         nextSet.Clear();
-        for (var i = 0; i < sweep.Count; i++)
+        foreach (var pair in contacts)
         {
-            var a = sweep[i];
+            if (pair.A.IsLive && pair.B.IsLive && !pair.A.Moved && !pair.B.Moved) Keep(pair);
+        }
+        foreach (var a in moved)
+        {
             var shape = a.PlacedShape;
             if (shape.IsEmpty) continue;
-            for (var j = i + 1; j < sweep.Count && sweep[j].PlacedShape.Bounds.Min.X <= shape.Bounds.Max.X; j++)
+            foreach (var b in live)
             {
-                var b = sweep[j];
+                // Two that both moved are tested once, from the side that came alive first.
+                if (b.Moved && b.Id <= a.Id) continue;
                 if (!a.isTrigger && !b.isTrigger) continue;
                 if (a.Object == b.Object || !shape.Overlaps(b.PlacedShape)) continue;
-                var pair = ContactPair.Of(a, b);
-                nextContacts.Add(pair);
-                nextSet.Add(pair);
+                Keep(ContactPair.Of(a, b));
             }
         }
         (contacts, nextContacts) = (nextContacts, contacts);
         (contactSet, nextSet) = (nextSet, contactSet);
         // nextContacts and nextSet now hold the previous step's contacts.
-        for (var i = 0; i < nextContacts.Count; i++)
+        foreach (var pair in nextContacts)
         {
-            if (!contactSet.Contains(nextContacts[i])) Tell(nextContacts[i], ContactEvent.Exit);
+            if (!contactSet.Contains(pair)) Tell(pair, ContactEvent.Exit);
         }
-        for (var i = 0; i < contacts.Count; i++)
-        {
-            Tell(contacts[i], nextSet.Contains(contacts[i]) ? ContactEvent.Stay : ContactEvent.Enter);
-        }
+        foreach (var pair in contacts) Tell(pair, nextSet.Contains(pair) ? ContactEvent.Stay : ContactEvent.Enter);
     }
 
-    /// <summary>Insertion sort: the order barely changes from step to step, so this is close to one pass.</summary>
-    private void SortByLeftEdge()
+    private void Keep(ContactPair pair)
     {
-        for (var i = 1; i < sweep.Count; i++)
-        {
-            var item = sweep[i];
-            var key = item.PlacedShape.Bounds.Min.X;
-            var j = i - 1;
-            while (j >= 0 && sweep[j].PlacedShape.Bounds.Min.X > key)
-            {
-                sweep[j + 1] = sweep[j];
-                j--;
-            }
-            sweep[j + 1] = item;
-        }
+        nextContacts.Add(pair);
+        nextSet.Add(pair);
     }
 
     private static void Tell(ContactPair pair, ContactEvent kind)

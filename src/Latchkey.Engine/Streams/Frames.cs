@@ -17,11 +17,15 @@ public static class Frames
     /// <summary>The frame number, once a step after the late updates.</summary>
     public static IObservable<long> EveryLateUpdate => subjects.Value.Late;
 
-    /// <summary>One value at the next step, then the end.</summary>
-    public static IObservable<Unit> NextFrame() => EveryUpdate.Take(1).Select(_ => Unit.Default);
+    /// <summary>One value in the next step (never the step in which it was subscribed), then the end.</summary>
+    public static IObservable<Unit> NextFrame() => Later(1);
 
-    /// <summary>Waits <paramref name="count"/> steps.</summary>
-    public static IObservable<Unit> Later(int count) => EveryUpdate.Skip(Math.Max(0, count - 1)).Take(1).Select(_ => Unit.Default);
+    /// <summary>One value <paramref name="count"/> steps after the step in which it is subscribed.</summary>
+    public static IObservable<Unit> Later(int count) => Observable.Defer(() =>
+    {
+        var due = GameTime.Frame + Math.Max(1, count);
+        return EveryUpdate.Where(frame => frame >= due).Take(1).Select(_ => Unit.Default);
+    });
 
     /// <summary>
     /// The current value at once, then each change seen at a step. It keeps watching while the owner is inactive.

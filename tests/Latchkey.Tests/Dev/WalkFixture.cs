@@ -4,7 +4,7 @@ using Latchkey.Dev.Walks;
 namespace Latchkey.Tests.Dev;
 
 /// <summary>
-/// A small scene to walk in: an open tile, one covered by a lid, a hidden one, one off screen, one switched off and a bomb that logs
+/// A small scene to walk in: an open tile, one covered by a lid, a hidden one, one off screen, one switched off, a faded one, an L-shaped collider and a bomb that logs
 /// an error when pressed. What the tiles hear of the pointer is kept in <see cref="Heard"/>.
 /// </summary>
 public sealed class WalkFixture : IDisposable
@@ -18,19 +18,26 @@ public sealed class WalkFixture : IDisposable
 
     public DevHost Host { get; }
 
+    /// <summary>Where the walks' screenshots go; removed with the fixture.</summary>
+    public string Shots { get; } = Directory.CreateTempSubdirectory("latchkey-shots-").FullName;
+
     public List<string> Heard { get; } = [];
 
     /// <summary>Plays walks given as name and text; the first is the one played, the rest can be continued from.</summary>
     public WalkOutcome Play(params (string Name, string Text)[] walks)
     {
         var scripts = walks.ToDictionary(w => w.Name, w => WalkParser.Parse(w.Name, w.Text));
-        var player = new WalkPlayer(Host, name => scripts.GetValueOrDefault(name), new WalkShots(null, Path.GetTempPath(), _ => { }));
+        var player = new WalkPlayer(Host, name => scripts.GetValueOrDefault(name), new WalkShots(Shots, Shots));
         return player.Play(scripts[walks[0].Name]);
     }
 
     public WalkOutcome Play(string text) => Play(("t", text));
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(Shots, recursive: true);
+    }
 
     private void Build()
     {
@@ -41,6 +48,11 @@ public sealed class WalkFixture : IDisposable
         Tile.Place("Hidden", new Vector2(300, 1500), Heard.Add).Object.SetActive(false);
         Tile.Place("Far", new Vector2(1300, 900), Heard.Add);
         Tile.Place("Locked", new Vector2(800, 1200), Heard.Add).Object.AddComponent<SwitchedOff>();
+        Tile.Place("Faded", new Vector2(300, 1800), Heard.Add).Object.AddComponent<GroupAlpha>().alpha = 0;
+        var corner = SceneWorld.Current.ActiveScene.Create("Corner");
+        corner.Transform.LocalPosition = new Vector3(Camera.ScreenToWorld(new Vector2(800, 400)), 0);
+        // An L whose middle lies outside it.
+        corner.AddComponent<PolygonCollider>().points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, -0.2f), new(-0.2f, -0.2f), new(-0.2f, 0.5f), new(-0.5f, 0.5f)];
         Tile.Place("Bomb", new Vector2(800, 1800), _ => Log.Error("the bomb went off"));
     }
 }

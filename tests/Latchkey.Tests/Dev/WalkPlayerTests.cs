@@ -1,3 +1,5 @@
+using Latchkey.Dev.Walks;
+
 namespace Latchkey.Tests.Dev;
 
 public sealed class WalkPlayerTests
@@ -5,6 +7,7 @@ public sealed class WalkPlayerTests
     [Theory]
     [InlineData("tap Open", null)]
     [InlineData("see Open", null)]
+    [InlineData("tap Corner", null)]
     [InlineData("not-see Hidden", null)]
     [InlineData("not-see Nobody", null)]
     [InlineData("text Open \"Welcome\"", null)]
@@ -16,6 +19,8 @@ public sealed class WalkPlayerTests
     [InlineData("see Far", "t.walk:1: Far is off screen")]
     [InlineData("tap Locked", "t.walk:1: Locked is switched off at (800, 1200)")]
     [InlineData("see Locked", null)]
+    [InlineData("see Faded", "t.walk:1: Faded is transparent")]
+    [InlineData("see \"Main Camera\"", "t.walk:1: Main Camera draws nothing")]
     [InlineData("tap Nobody", "t.walk:1: there is no Nobody")]
     [InlineData("tap \"Main Camera\"", "t.walk:1: Main Camera has nothing to tap")]
     [InlineData("not-see Open", "t.walk:1: Open is in sight")]
@@ -48,6 +53,19 @@ public sealed class WalkPlayerTests
             "Open up 500,700 f69", "Open end 500,700 f69",
         ], fixture.Heard);
         Assert.Equal(69, outcome.Steps);
+    }
+
+    [Fact]
+    public void Shots_are_drawn_by_name_and_a_failure_leaves_one_of_its_own()
+    {
+        using var fixture = new WalkFixture();
+
+        var outcome = fixture.Play("shot first\ntap Under");
+
+        Assert.Equal(Path.Combine(fixture.Shots, "t-failed.png"), outcome.Shot);
+        using var shot = SkiaSharp.SKBitmap.Decode(outcome.Shot);
+        Assert.Equal((WalkShots.Width, WalkShots.Width * 2), (shot.Width, shot.Height));
+        Assert.True(File.Exists(Path.Combine(fixture.Shots, "first.png")));
     }
 
     [Fact]

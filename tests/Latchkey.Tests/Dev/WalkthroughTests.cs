@@ -15,7 +15,7 @@ public sealed class WalkthroughTests
     public void The_walk_plays_through(string name)
     {
         using var host = new DevHost();
-        var player = new WalkPlayer(host, library.Find, new WalkShots(null, Path.Combine(Repository.Root, "artifacts", "walks"), _ => { }));
+        var player = new WalkPlayer(host, library.Find, new WalkShots(null, Path.Combine(Repository.Root, "artifacts", "walks")));
 
         var outcome = player.Play(library.Find(name)!);
 

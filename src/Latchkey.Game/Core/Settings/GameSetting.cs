@@ -9,10 +9,10 @@ namespace Latchkey.Game.Core.Settings;
 /// The settings asset: the save-entry ids, the text table, the store products and a few tuning values, loaded once
 /// when the game starts and then reached everywhere as <see cref="Main"/>. It also owns the run-wide switches.
 /// </summary>
-public sealed class GameSetting
+public sealed class GameSetting : DataAsset
 {
     /// <summary>The address the settings asset is loaded from.</summary>
-    public const string Address = "GameSetting";
+    public const string SettingsAddress = "GameSetting";
 
     /// <summary>Picks the variant of level requirements.</summary>
     public const int ABTestLevel = 2;
@@ -32,6 +32,7 @@ public sealed class GameSetting
     public MultiLanguageHolder MLSHolder = new();
     public MLSCollection MlsCollection = new();
     public List<IAPCommodity> IapCollection = [];
+    public List<ItemInfo> itemInfoList = [];
 
     /// <summary>The loaded settings asset; none until the game has started and the asset has loaded.</summary>
     public static GameSetting? Main => switches.Value.Main;
@@ -49,21 +50,19 @@ public sealed class GameSetting
     /// <summary>Keys that hold input off; one key may be held more than once.</summary>
     public static ObservableCollection<string> eventSystemLock => switches.Value.EventSystemLock;
 
-    /// <summary>
-    /// Whether the input event system is on. It follows the lock keys only from the game's start on: a key held
-    /// before then turns nothing off until the number of keys next changes.
-    /// </summary>
-    public static bool InputEnabled => switches.Value.InputEnabled;
+    /// <summary>The game's start: loads the settings asset from the content folder.</summary>
+    public static void OnGameStart() => OnGameStart(LoadFromContent());
 
     /// <summary>
     /// The game's start: the remote-asset level is raised at once, and when <paramref name="settingsLoad"/> delivers
     /// the settings asset it becomes <see cref="Main"/> and initialises the services. A failed load is logged and
-    /// the program is asked to quit, since nothing can run without the settings.
+    /// the program is asked to quit, since nothing can run without the settings. From now on input is off while
+    /// any lock key is held; a key held already turns nothing off until the number of keys next changes.
     /// </summary>
     public static void OnGameStart(IObservable<GameSetting> settingsLoad)
     {
         var s = switches.Value;
-        s.EventSystemLock.CollectionChanged += (_, _) => s.InputEnabled = s.EventSystemLock.Count == 0;
+        s.EventSystemLock.CollectionChanged += (_, _) => InputSystem.Enabled = s.EventSystemLock.Count == 0;
         settingsLoad.Take(1).Subscribe(
             asset =>
             {
@@ -72,7 +71,7 @@ public sealed class GameSetting
             },
             error =>
             {
-                Log.Error($"The settings asset \"{Address}\" cannot be loaded: {error.Message}");
+                Log.Error($"The settings asset \"{SettingsAddress}\" cannot be loaded: {error.Message}");
                 Run.Current.Host.Quit(SettingsFailureExitCode);
             });
         StartLoadRemoteLevel();
@@ -91,10 +90,23 @@ public sealed class GameSetting
         foreach (var product in IapCollection) product.Initialize();
     }
 
+    /// <summary>The texts of the feature folders join the authored rows of the text table.</summary>
+    protected override void OnLoaded() => MlsCollection.AddTexts(AssetLibrary.Current.Texts);
+
     /// <summary>The text of a text-table row in the run's language; empty when there is no such row.</summary>
     public string GetMlsString(string id) => MlsCollection.GetData(id)?.ToString() ?? "";
 
     public string GetMultiLanguageString(int index) => GetMlsString(index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static IObservable<GameSetting> LoadFromContent()
+    {
+        var handle = AssetLibrary.Current.Load<GameSetting>(SettingsAddress);
+        return Frames.EveryUpdate.Select(_ => handle).StartWith(handle).Where(h => h.IsDone).Take(1)
+            .Select(h => h.Asset ?? throw new InvalidOperationException(h.Error ?? "the asset is not there"));
+    }
+
+    /// <summary>The picture of a kind of reward; none when the settings have no row for it.</summary>
+    public Sprite? GetItemSprite(ItemType type) => itemInfoList.Find(info => info.itemType == type)?.sprite;
 
     /// <summary>The ids of the save entries, authored in the settings asset; a user may append a suffix.</summary>
     public sealed class SaveTitles
@@ -145,7 +157,6 @@ public sealed class GameSetting
         public GameSetting? Main;
         public int RemoteAssetsState;
         public bool UseNewHomeSystem;
-        public bool InputEnabled = true;
         public readonly ObservableCollection<string> EventSystemLock = [];
     }
 }

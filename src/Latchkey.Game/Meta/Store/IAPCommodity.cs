@@ -3,7 +3,7 @@ using Latchkey.Game.Core.Save;
 namespace Latchkey.Game.Meta.Store;
 
 /// <summary>A store product; its bought count lives in the save under the product's id.</summary>
-public class IAPCommodity
+public class IAPCommodity : DataAsset
 {
     public string ID = "";
 

@@ -77,6 +77,6 @@ public sealed class ContentFaultTests
         var handle = library.Load<SceneAsset>("hall");
         handle.WaitForCompletion();
 
-        Assert.Contains("kit/broken.template.yaml:1: expected a whole number, found 'many' (in kit/broken.template.yaml, used at hall.scene.yaml:2)", handle.Faults.Select(f => f.ToString()));
+        Assert.Contains("kit/broken.template.yaml:1: expected a whole number, found 'many' (used at hall.scene.yaml:2)", handle.Faults.Select(f => f.ToString()));
     }
 }

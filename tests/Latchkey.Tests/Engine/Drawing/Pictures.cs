@@ -46,6 +46,24 @@ internal static class Pictures
         return shot.PixelAt((int)p.X, (int)p.Y);
     }
 
+    /// <summary>How many pixels of a full-size shot, inside a world rectangle, are near a colour.</summary>
+    public static int Count(this Snapshot shot, WorldRect area, string colour, float tolerance = 0.08f)
+    {
+        var e = Rgba.Parse(colour);
+        var a = Camera.WorldToScreen(new Vector2(area.Min.X, area.Max.Y));
+        var b = Camera.WorldToScreen(new Vector2(area.Max.X, area.Min.Y));
+        var count = 0;
+        for (var y = (int)a.Y; y < (int)b.Y; y++)
+        {
+            for (var x = (int)a.X; x < (int)b.X; x++)
+            {
+                var p = shot.PixelAt(x, y);
+                if (MathF.Abs(p.R - e.R) <= tolerance && MathF.Abs(p.G - e.G) <= tolerance && MathF.Abs(p.B - e.B) <= tolerance) count++;
+            }
+        }
+        return count;
+    }
+
     public static void AssertColour(string expected, Rgba actual, float tolerance = 0.03f)
     {
         var e = Rgba.Parse(expected);

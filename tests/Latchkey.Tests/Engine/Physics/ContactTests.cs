@@ -53,6 +53,27 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void A_contact_holds_while_others_move_and_two_that_both_move_meet_once()
+    {
+        using var run = new TestRun();
+        var (_, zone) = Body<BoxCollider>("zone", 0, trigger: true);
+        Body<BoxCollider>("crate", 0.2f, trigger: false);
+        var (left, leftEars) = Body<CircleCollider>("left", 10, trigger: true);
+        var (right, _) = Body<CircleCollider>("right", 14, trigger: false);
+        run.Steps(1);
+
+        for (var i = 1; i <= 3; i++)
+        {
+            left.Transform.LocalPosition = new Vector3(10 + i * 0.5f, 0, 0);
+            right.Transform.LocalPosition = new Vector3(14 - i * 0.5f, 0, 0);
+            run.Steps(1);
+        }
+
+        Assert.Equal(["enter crate", "stay crate", "stay crate", "stay crate"], zone.Heard);
+        Assert.Equal(["enter right"], leftEars.Heard);
+    }
+
+    [Fact]
     public void Two_solid_colliders_or_two_on_one_object_report_nothing()
     {
         using var run = new TestRun();

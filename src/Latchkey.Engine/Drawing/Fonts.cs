@@ -1,0 +1,89 @@
+using System.Text;
+using SkiaSharp;
+
+namespace Latchkey.Engine.Drawing;
+
+/// <summary>
+/// The font families for each language, in the order tried: the game's face, the wide Noto faces, the Chinese,
+/// Japanese or Korean face of that very language, then the usual Windows and macOS families. Fonts are installed on
+/// the machine, not shipped; a family that is not installed is skipped.
+/// </summary>
+public static class Fonts
+{
+    private static readonly string[] Lead = ["Quicksand", "Noto Sans", "Noto Sans Thai"];
+    private static readonly string[] Desktop = ["Segoe UI", "Leelawadee UI", "Helvetica Neue", "Thonburi"];
+
+    private static readonly Dictionary<string, string[]> Cjk = new()
+    {
+        ["ja"] = ["Noto Sans CJK JP", "Yu Gothic UI", "Meiryo", "Hiragino Sans"],
+        ["ko"] = ["Noto Sans CJK KR", "Malgun Gothic", "Apple SD Gothic Neo"],
+        ["zh-Hans"] = ["Noto Sans CJK SC", "Microsoft YaHei", "PingFang SC"],
+        ["zh-Hant"] = ["Noto Sans CJK TC", "Microsoft JhengHei", "PingFang TC"],
+    };
+
+    private static readonly RunLocal<Dictionary<(string Family, bool Bold), SKTypeface?>> typefaces = new(() => []);
+    private static readonly RunLocal<Dictionary<(string Language, bool Bold), List<SKTypeface>>> installed = new(() => []);
+
+    /// <summary>The families to try for a language, best first.</summary>
+    public static IReadOnlyList<string> Families(string language)
+    {
+        var own = Cjk.TryGetValue(language, out var cjk) ? cjk : [];
+        return [.. Lead, .. own.Take(1), .. Desktop, .. own.Skip(1)];
+    }
+
+    /// <summary>The characters of a text that no font of the language's families can show.</summary>
+    public static List<string> Missing(string text, string language)
+    {
+        var faces = Installed(language, bold: false);
+        var missing = new List<string>();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (Rune.IsWhiteSpace(rune) || Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.Format) continue;
+            if (!faces.Any(f => Has(f, rune)) && !missing.Contains(rune.ToString())) missing.Add(rune.ToString());
+        }
+        return missing;
+    }
+
+    /// <summary>Whether a typeface has a glyph for the character.</summary>
+    internal static bool Has(SKTypeface face, Rune rune)
+    {
+        Span<char> units = stackalloc char[2];
+        var length = rune.EncodeToUtf16(units);
+        var glyphs = face.GetGlyphs(units[..length]);
+        return glyphs.Length > 0 && glyphs[0] != 0;
+    }
+
+    /// <summary>The installed typefaces of the language's families, best first.</summary>
+    internal static List<SKTypeface> Installed(string language, bool bold)
+    {
+        var cache = installed.Value;
+        lock (cache)
+        {
+            if (cache.TryGetValue((language, bold), out var known)) return known;
+            var list = new List<SKTypeface>();
+            foreach (var family in Families(language))
+            {
+                if (Typeface(family, bold) is { } t) list.Add(t);
+            }
+            return cache[(language, bold)] = list;
+        }
+    }
+
+    /// <summary>The typeface of a family when that family itself is installed (not a stand-in).</summary>
+    internal static SKTypeface? Typeface(string family, bool bold)
+    {
+        var cache = typefaces.Value;
+        lock (cache)
+        {
+            if (cache.TryGetValue((family, bold), out var known)) return known;
+            var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
+            var found = SKFontManager.Default.MatchFamily(family, style);
+            if (found is not null && !string.Equals(found.FamilyName, family, StringComparison.OrdinalIgnoreCase))
+            {
+                found.Dispose();
+                found = null;
+            }
+            return cache[(family, bold)] = found;
+        }
+    }
+}
