@@ -98,7 +98,7 @@ public sealed class AudioTests
         var tap = AssetLibrary.Current.Load<AudioClip>("sound/tap.wav").WaitForCompletion();
         Assert.Equal((1, 2), (tap!.Channels, tap.Frames));
         Assert.Null(AssetLibrary.Current.Load<AudioClip>("sound/bad.wav").WaitForCompletion());
-        Assert.Contains(run.Errors, e => e.Contains("sound/bad.wav") && e.Contains("WAV or Ogg"));
+        Assert.Contains(run.Errors, e => e.StartsWith("sound/bad.wav:1:"));
     }
 
     [Fact]
