@@ -35,7 +35,7 @@ public sealed class AnimationClip : DataAsset
         {
             var piece = new ClipCurve { path = curve.path, property = curve.property };
             piece.keys.Add(new ClipKey { time = 0, value = curve.Evaluate(from), picture = curve.KeyAt(from)?.picture, ease = Ease.Linear });
-            foreach (var k in curve.keys.Where(k => k.time > from && k.time < to))
+            foreach (var k in curve.Keys.Where(k => k.time > from && k.time < to))
             {
                 piece.keys.Add(new ClipKey { time = k.time - from, value = k.value, ease = k.ease, picture = k.picture });
             }

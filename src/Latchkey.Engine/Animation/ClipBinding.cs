@@ -32,7 +32,7 @@ internal sealed class ClipBinding
         {
             if (targets[i] is not { IsDestroyed: false } target) continue;
             var curve = Clip.curves[i];
-            if (curve.keys.Count == 0) continue;
+            if (curve.Keys.Count == 0) continue;
             if (curve.property == ClipProperty.Picture) ShowPicture(target, curve.KeyAt(time)?.picture);
             else if (curve.property == ClipProperty.Active) target.SetActive(curve.KeyAt(time)!.value >= 0.5f);
             else Set(target, curve.property, curve.Evaluate(time));

@@ -238,4 +238,56 @@ public sealed class AnimationTests
         run.Seconds(1);
         Assert.Equal((1, 2, false), (heard, stops, cutscene.IsPlaying));
     }
+
+    [Fact]
+    public void Clips_tweens_animators_and_figures_are_written_in_content()
+    {
+        using var run = new TestRun();
+        var source = new MemoryContent();
+        source.Files["anims/bob.asset.yaml"] = System.Text.Encoding.UTF8.GetBytes("""
+            AnimationClip:
+              loop: true
+              curves:
+                - { path: arm, property: angle, points: [[0, 0], [0.5, 90], [1, 0]], ease: inOutQuad }
+            """);
+        source.Files["room.scene.yaml"] = System.Text.Encoding.UTF8.GetBytes("""
+            children:
+              - name: Doll
+                with:
+                  - ClipPlayer: { clips: [anims/bob] }
+                  - TweenPlayer: { id: open, type: scale, to: [2, 2], duration: 0.5, ease: outBack, loops: 2, loopType: yoyo }
+                  - Animator:
+                      states: [ { name: idle, clip: anims/bob }, { name: wave, clip: { name: wave, length: 0.2 } } ]
+                      parameters: [ { name: hello, kind: trigger } ]
+                      transitions: [ { from: idle, to: wave, conditions: [ { parameter: hello } ] } ]
+                children:
+                  - { name: arm }
+              - name: Wren
+                children:
+                  - name: figure
+                    with:
+                      - CutoutFigure: { poses: [ { direction: side, parts: [ { name: head, offset: [0, 1.2] } ] } ] }
+                    children: [ { name: head } ]
+            """);
+        var handle = new AssetLibrary(source).Load<SceneAsset>("room");
+        var scene = handle.WaitForCompletion()!.Instantiate();
+        Assert.Empty(handle.Faults);
+        var doll = scene.Roots[0];
+
+        run.Seconds(0.25);
+        Assert.Equal(45f, doll.Find("arm")!.Transform.LocalAngle, 0);
+        Assert.Equal(new Vector2(2.0877f), doll.Transform.LocalScale, new Vector2Within(0.01f));
+        doll.GetComponent<Animator>()!.SetTrigger("hello");
+        run.Steps(1);
+        Assert.Equal("wave", doll.GetComponent<Animator>()!.GetStateInfo().Name);
+        Assert.InRange(scene.Roots[1].Find("figure/head")!.Transform.LocalPosition.Y, 1.18f, 1.22f);
+        Assert.Empty(run.Errors);
+    }
+
+    private sealed class Vector2Within(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector2 v) => 0;
+    }
 }
