@@ -118,11 +118,11 @@ public abstract class Tween
 
     public void Pause() => IsPlaying = false;
 
-    /// <summary>Back to the start values, paused.</summary>
+    /// <summary>Back to the start values, paused. A tween that has not begun stays as it is and reads its start when played.</summary>
     public void Rewind()
     {
         if (IsKilled) return;
-        Seek(0);
+        if (HasBegun) Seek(0);
         IsComplete = false;
         IsPlaying = false;
         IsBackwards = false;

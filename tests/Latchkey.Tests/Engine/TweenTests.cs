@@ -120,12 +120,18 @@ public sealed class TweenTests
         using var run = new TestRun();
         var box = Make();
         var calls = 0;
-        new Sequence()
+        var sequence = new Sequence()
             .AppendCallback(() => calls++)
             .Append(box.Transform.LocalMoveTo(new Vector3(-10, 0, 0), 0.2f))
             .Append(box.Transform.LocalMoveTo(new Vector3(10, 0, 0), 0.4f))
             .Append(box.Transform.LocalMoveTo(Vector3.Zero, 0.2f))
-            .WithLoops(2);
+            .WithLoops(2)
+            .Paused();
+        sequence.Rewind();
+        run.Seconds(0.5);
+        Assert.Equal((0, Vector3.Zero), (calls, box.Transform.LocalPosition));
+
+        sequence.Restart();
         run.Seconds(0.9);
         Assert.Equal(2, calls);
         Assert.InRange(box.Transform.LocalPosition.X, -10f, -0.1f);

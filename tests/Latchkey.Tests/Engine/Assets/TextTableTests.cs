@@ -19,6 +19,8 @@ public sealed class TextTableTests
     [Fact]
     public void Texts_from_every_folder_merge_into_one_table_and_bad_rows_are_faults()
     {
+        // Its own run, so that the faults it logs reach no other test's run.
+        using var run = new TestRun();
         var table = Library(("home/texts.tsv", Tsv), ("levels/one/texts.yaml", Yaml), ("levels/one/hall.scene.yaml", "children: []\n")).Texts;
 
         Assert.Equal("门", table.Get("door", "zh-Hans"));
