@@ -59,6 +59,16 @@ public sealed class CutoutFigure : Component
         player!.Play(walkNames[(int)Direction]);
     }
 
+    /// <summary>Looks one way, walking or standing; a cycle restarts only when one of the three changes.</summary>
+    public void Show(FigureDirection direction, bool facingRight, bool walking)
+    {
+        Build();
+        IsWalking = walking;
+        Face(direction, facingRight);
+        var name = (walking ? walkNames : idleNames)[(int)direction];
+        if (!player!.IsPlayingClip(name)) player.Play(name);
+    }
+
     public void Stand()
     {
         Build();

@@ -204,6 +204,13 @@ public sealed class AnimationTests
         Assert.False(player.IsPlaying);
         walker.SetActive(true);
         Assert.True(player.IsPlayingClip("idle-side-up"));
+
+        cutout.Show(FigureDirection.Down, true, walking: true);
+        Assert.Equal((FigureDirection.Down, 1f), (cutout.Direction, figure.Transform.LocalScale.X));
+        run.Seconds(0.1);
+        var time = player.Current!.Time;
+        cutout.Show(FigureDirection.Down, true, walking: true);
+        Assert.Equal((time, "walk-down"), (player.Current!.Time, player.Current.Name));
     }
 
     [Fact]
