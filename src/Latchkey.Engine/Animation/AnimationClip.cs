@@ -33,14 +33,14 @@ public sealed class AnimationClip : DataAsset
         var cut = new AnimationClip { name = newName, length = Math.Max(to - from, 1 / rate), frameRate = rate };
         foreach (var curve in curves)
         {
-            var piece = new ClipCurve { path = curve.path, property = curve.property };
-            piece.keys.Add(new ClipKey { time = 0, value = curve.Evaluate(from), picture = curve.KeyAt(from)?.picture, ease = Ease.Linear });
+            var segment = new ClipCurve { path = curve.path, property = curve.property };
+            segment.keys.Add(new ClipKey { time = 0, value = curve.Evaluate(from), picture = curve.KeyAt(from)?.picture, ease = Ease.Linear });
             foreach (var k in curve.Keys.Where(k => k.time > from && k.time < to))
             {
-                piece.keys.Add(new ClipKey { time = k.time - from, value = k.value, ease = k.ease, picture = k.picture });
+                segment.keys.Add(new ClipKey { time = k.time - from, value = k.value, ease = k.ease, picture = k.picture });
             }
-            piece.keys.Add(new ClipKey { time = to - from, value = curve.Evaluate(to), picture = curve.KeyAt(to)?.picture });
-            cut.curves.Add(piece);
+            segment.keys.Add(new ClipKey { time = to - from, value = curve.Evaluate(to), picture = curve.KeyAt(to)?.picture });
+            cut.curves.Add(segment);
         }
         foreach (var e in events.Where(e => e.time >= from && e.time <= to))
         {

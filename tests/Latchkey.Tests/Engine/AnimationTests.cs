@@ -100,16 +100,16 @@ public sealed class AnimationTests
         Assert.Equal(0f, root.Transform.LocalPosition.X);
         Assert.Equal(["step"], listener.Heard);
 
-        player.AddClip(slide, "piece", 5, 8);
-        var piece = player.GetClip("piece")!;
-        Assert.Equal(0.3f, piece.Length, 4);
-        Assert.Single(piece.events);
-        player.Play("piece");
+        player.AddClip(slide, "middle", 5, 8);
+        var middle = player.GetClip("middle")!;
+        Assert.Equal(0.3f, middle.Length, 4);
+        Assert.Single(middle.events);
+        player.Play("middle");
         Assert.Equal(5f, root.Transform.LocalPosition.X, 3);
         run.Seconds(0.4);
         Assert.Equal(8f, root.Transform.LocalPosition.X, 3);
-        player.RemoveClip("piece");
-        Assert.Null(player.GetClip("piece"));
+        player.RemoveClip("middle");
+        Assert.Null(player.GetClip("middle"));
     }
 
     [Fact]
