@@ -163,4 +163,21 @@ public sealed class AudioTests
         Assert.All(device.Pull(256), s => Assert.Equal(0, s));
         Assert.Equal(0, Mixer.Current.Sounding);
     }
+
+    [Fact]
+    public void Without_a_listener_nothing_piles_up_but_sources_still_keep_game_time()
+    {
+        using var run = new TestRun();
+        var source = SceneWorld.Current.ActiveScene.Create("speaker").AddComponent<AudioSource>();
+        source.clip = new AudioClip("blip", new float[2205], 1, 22050);
+        for (var i = 0; i < 50; i++)
+        {
+            source.Play();
+            source.PlayOneShot(source.clip);
+        }
+        Assert.Equal(0, Mixer.Current.Sounding);
+        Assert.True(source.IsPlaying);
+        run.Seconds(0.2);
+        Assert.False(source.IsPlaying);
+    }
 }
