@@ -25,9 +25,17 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
         }
         catch (WalkFailure failure)
         {
-            var shot = host.IsRunning ? shots.Take(script.Name + "-failed", failure: true) : null;
-            return new WalkOutcome(script.Name, failure.Message, shot, host.StepCount - start);
+            var (shot, why) = FailureShot(script.Name);
+            return new WalkOutcome(script.Name, failure.Message + why, shot, host.StepCount - start);
         }
+    }
+
+    /// <summary>The screen as the walk failed, if it can be drawn; the failure must come through either way.</summary>
+    private (string? Shot, string Why) FailureShot(string walk)
+    {
+        if (!host.IsRunning) return (null, "");
+        try { return (shots.Take(walk + "-failed", failure: true), ""); }
+        catch (Exception e) { return (null, $" (no screenshot: {e.Message})"); }
     }
 
     private void Begin(WalkScript script)
@@ -50,11 +58,18 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
                 Execute(before, [.. chain, command.Name]);
                 continue;
             }
-            try { Do(command); }
-            catch (WalkFailure failure) { throw new WalkFailure($"{where}: {failure.Message}"); }
-            catch (Exception e) { throw new WalkFailure($"{where}: the game threw {e.GetType().Name}: {e.Message}"); }
+            At(where, () => Do(command));
             CheckErrors(script.FileName, command.Line);
+            At(where, CheckLabels);
         }
+    }
+
+    /// <summary>Runs a part of a line; whatever goes wrong in it is reported at the line.</summary>
+    private static void At(string where, Action action)
+    {
+        try { action(); }
+        catch (WalkFailure failure) { throw new WalkFailure($"{where}: {failure.Message}"); }
+        catch (Exception e) { throw new WalkFailure($"{where}: the game threw {e.GetType().Name}: {e.Message}"); }
     }
 
     private void Do(WalkCommand command)
@@ -173,17 +188,25 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
             throw new WalkFailure($"{name} says \"{string.Join(" | ", texts)}\", not \"{expected}\"");
     }
 
-    /// <summary>The texts shown by the object and its children: every visual's authored text.</summary>
+    /// <summary>The texts shown by the object's labels and its children's, as the player reads them.</summary>
     private static IEnumerable<string> Texts(SceneObject obj) =>
-        obj.GetComponentsInChildren<Visual>()
-            .Where(v => v.IsActiveAndEnabled)
-            .Select(v => AuthoredFields.Find(v.GetType(), "text") is { FieldType: var t } f && t == typeof(string) ? f.GetValue(v) as string : null)
-            .OfType<string>();
+        obj.GetComponentsInChildren<Label>().Where(l => l.IsActiveAndEnabled).Select(l => l.ShownText);
 
     private static string? Unseen(string name) =>
         PlayerView.TryFind(name, out var obj, out var why) ? PlayerView.WhyUnseen(obj) : why;
 
     private DevHost Running() => host.IsRunning ? host : throw new WalkFailure("the game is not running; restart it first");
+
+    /// <summary>Text that does not fit its label is a fault wherever it shows, whatever the walk was looking at.</summary>
+    private void CheckLabels()
+    {
+        if (!host.IsRunning) return;
+        foreach (var label in SceneWorld.Current.FindAll<Label>())
+        {
+            if (label.IsActiveAndEnabled && label.Overflows)
+                throw new WalkFailure($"the text of {label.Object.Path} does not fit its label: \"{label.ShownText}\"");
+        }
+    }
 
     private void CheckErrors(string file, int line)
     {
