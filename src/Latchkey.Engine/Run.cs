@@ -6,7 +6,9 @@ namespace Latchkey.Engine;
 /// </summary>
 public sealed class Run : IDisposable
 {
-    [ThreadStatic] private static Run? threadRun;
+    // Flows with the code that made the run current (into awaits and tasks it starts), so that runs side by side
+    // in one process, as tests have them, each see their own.
+    private static readonly AsyncLocal<Run?> localRun = new();
     private static Run? processRun;
     private readonly Dictionary<object, object> locals = new(ReferenceEqualityComparer.Instance);
     private readonly List<Action> disposers = [];
@@ -17,20 +19,20 @@ public sealed class Run : IDisposable
         Dice = new Dice(host.Seed);
     }
 
-    /// <summary>The run that owns the calling code: the one set on this thread, else the process's.</summary>
-    public static Run Current => threadRun ?? processRun ?? throw new InvalidOperationException("No game run is active.");
+    /// <summary>The run that owns the calling code: the one made current in this flow of work, else the process's.</summary>
+    public static Run Current => localRun.Value ?? processRun ?? throw new InvalidOperationException("No game run is active.");
 
-    public static bool HasCurrent => (threadRun ?? processRun) is not null;
+    public static bool HasCurrent => (localRun.Value ?? processRun) is not null;
 
     public Host Host { get; }
 
     public Dice Dice { get; }
 
-    /// <summary>Makes this run current for the whole process (worker threads included).</summary>
+    /// <summary>Makes this run current for the calling flow of work and for the process (threads the host starts).</summary>
     public void MakeCurrent()
     {
         processRun = this;
-        threadRun = this;
+        localRun.Value = this;
     }
 
     internal T Local<T>(RunLocal<T> key, Func<T> make) where T : class
@@ -58,6 +60,6 @@ public sealed class Run : IDisposable
         disposers.Clear();
         lock (locals) locals.Clear();
         if (processRun == this) processRun = null;
-        if (threadRun == this) threadRun = null;
+        if (localRun.Value == this) localRun.Value = null;
     }
 }

@@ -10,16 +10,19 @@ namespace Latchkey.Engine.Storage;
 /// </summary>
 public static class SaveJson
 {
-    public static JsonSerializerOptions Options { get; } = new()
-    {
-        IncludeFields = true,
-        Converters = { new FloatConverter() },
-    };
+    public static JsonSerializerOptions Options { get; } = MakeOptions();
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     /// <summary>The value of a text; throws <see cref="JsonException"/> when the text is not one of type T.</summary>
     public static T Read<T>(string json) => JsonSerializer.Deserialize<T>(json, Options)!;
+
+    private static JsonSerializerOptions MakeOptions()
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true, Converters = { new FloatConverter() } };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
 
     private sealed class FloatConverter : JsonConverter<float>
     {

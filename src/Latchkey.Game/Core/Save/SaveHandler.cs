@@ -160,6 +160,7 @@ public static class SaveHandler
         if (!slots.Remove(slotID)) return;
         s.ExistSlots.Save(true);
         s.File!.Delete(SlotKey(slotID));
+        WriteListWithSlots(s);
     }
 
     public static void CopyTempDataTable(int from, int to)
@@ -175,6 +176,7 @@ public static class SaveHandler
         s.File!.Save(SlotKey(to), copy);
         s.ExistSlots.value.Add(to);
         s.ExistSlots.Save(true);
+        WriteListWithSlots(s);
     }
 
     /// <summary>The file key of a temporary slot: "data_" and the number.</summary>
@@ -248,6 +250,15 @@ public static class SaveHandler
             s.File!.Save(SlotKey(slot), s.TempData);
         }
         Log.Warning(SavedWarning);
+    }
+
+    /// <summary>
+    /// A slot key changes in the file at once; the list of slots goes with it, so that no write of the file holds
+    /// the one without the other.
+    /// </summary>
+    private static void WriteListWithSlots(Store s)
+    {
+        if (s.NeedImSave) WriteImmediate(s);
     }
 
     private static void WriteImmediate(Store s)

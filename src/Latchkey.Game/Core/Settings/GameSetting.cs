@@ -32,6 +32,13 @@ public sealed class GameSetting : DataAsset
     public MultiLanguageHolder MLSHolder = new();
     public MLSCollection MlsCollection = new();
     public List<IAPCommodity> IapCollection = [];
+    public List<ItemInfo> itemInfoList = [];
+    public SceneInfo? HomeScene_Old;
+    public SceneInfo? HomeScene_New;
+    public SceneInfo? MangaScene;
+    public List<PlinthAssetTag.PlinthAssetData> PlinthAssets = [];
+    public List<ScriptableAsset.ScriptableAssetData> VellumAssets = [];
+    public List<SceneInfo> SceneInfos = [];
 
     /// <summary>The loaded settings asset; none until the game has started and the asset has loaded.</summary>
     public static GameSetting? Main => switches.Value.Main;
@@ -82,10 +89,17 @@ public sealed class GameSetting : DataAsset
 
     public static void RemoveEventLock(string Key) => eventSystemLock.Remove(Key);
 
-    /// <summary>The services that wait on the settings: the player's counters first, then the store products.</summary>
+    /// <summary>
+    /// The services that wait on the settings: the player's counters first, then the catalogue of templates, data
+    /// tables and scenes that the entity world loads by need, then the store products.
+    /// </summary>
     public void Init()
     {
         StatsManager.Init();
+        var manager = EntityWorld.Current.Manager;
+        foreach (var entry in PlinthAssets) entry.InitEntity(manager);
+        foreach (var entry in VellumAssets) entry.InitEntity(manager);
+        foreach (var scene in SceneInfos) scene.InitEntity(manager);
         foreach (var product in IapCollection) product.Initialize();
     }
 
@@ -103,6 +117,9 @@ public sealed class GameSetting : DataAsset
         return Frames.EveryUpdate.Select(_ => handle).StartWith(handle).Where(h => h.IsDone).Take(1)
             .Select(h => h.Asset ?? throw new InvalidOperationException(h.Error ?? "the asset is not there"));
     }
+
+    /// <summary>The picture of a kind of reward; none when the settings have no row for it.</summary>
+    public Sprite? GetItemSprite(ItemType type) => itemInfoList.Find(info => info.itemType == type)?.sprite;
 
     /// <summary>The ids of the save entries, authored in the settings asset; a user may append a suffix.</summary>
     public sealed class SaveTitles

@@ -6,7 +6,7 @@ namespace Latchkey.Game.Core.Sound;
 /// The game's sound: music on one looping channel that changes tune by fading, effects and voices on a growing pool
 /// of channels, and the two saved mute switches.
 /// </summary>
-public class SoundManager : DataAsset
+public class SoundManager : Vellum_Init
 {
     public const string PlayerObjectName = "SoundPlayer";
 
@@ -14,7 +14,7 @@ public class SoundManager : DataAsset
 
     public SoundSet soundSet = new();
 
-    public static IObservable<bool> OnInitFinish => S.Ready.AsObservable();
+    public static IObservable<bool> OnInitFinish => S.Ready.Publish().RefCount();
 
     public static bool BGMute => S.BGMute;
 
@@ -26,11 +26,8 @@ public class SoundManager : DataAsset
 
     private static SoundPlayer Player => S.Player ?? throw new InvalidOperationException("The sound service is not ready.");
 
-    /// <summary>
-    /// Reads the mute switches and makes the kept sound player, whose channels come from
-    /// <paramref name="channels"/> (the engine's audio sources, or silent ones where there is no sound).
-    /// </summary>
-    public virtual void Init(Func<SceneObject, ISoundChannel> channels)
+    /// <summary>Once the asset has loaded: reads the mute switches and makes the kept sound player.</summary>
+    public override void Init()
     {
         var s = S;
         var titles = GameSetting.Main!.SaveTitle;
@@ -39,18 +36,17 @@ public class SoundManager : DataAsset
         s.ESMute = SaveHandler.GetSystemData(titles.ES_SOUND_MUTE_TITLE, false);
         var holder = SceneWorld.Current.ActiveScene.Create(PlayerObjectName);
         holder.KeepAcrossScenes();
-        s.Player = new SoundPlayer(channels);
-        holder.AddComponent(s.Player);
+        s.Player = holder.AddComponent<SoundPlayer>();
         s.Ready.OnNext(true);
     }
 
-    public static void PlayerEffectSound(IAsset clip, bool isLoop) => Player.PlayEffectSound(clip, isLoop);
+    public static void PlayerEffectSound(AudioClip clip, bool isLoop) => Player.PlayEffectSound(clip, isLoop);
 
     public static void PlayerEffectSound(int acIndex, bool isLoop) => PlayerEffectSound(S.SoundSet!.effectSoundList[acIndex], isLoop);
 
     public static void PlayPeopleSound(int acIndex, bool isLoop) => PlayerEffectSound(S.SoundSet!.peopleSoundList[acIndex], isLoop);
 
-    public static void StopEffectSound(IAsset clip) => Player.StopEffectSound(clip);
+    public static void StopEffectSound(AudioClip clip) => Player.StopEffectSound(clip);
 
     public static void StopEffectSound(int acIndex) => StopEffectSound(S.SoundSet!.effectSoundList[acIndex]);
 
@@ -75,11 +71,11 @@ public class SoundManager : DataAsset
     /// <summary>The authored clips.</summary>
     public sealed class SoundSet
     {
-        public IAsset? homepageBackgroundMusic;
-        public IAsset? inLevelBackgroundMusic;
-        public IAsset? defaultinLevelBackgroundMusic;
-        public List<IAsset> effectSoundList = [];
-        public List<IAsset> peopleSoundList = [];
+        public AudioClip? homepageBackgroundMusic;
+        public AudioClip? inLevelBackgroundMusic;
+        public AudioClip? defaultinLevelBackgroundMusic;
+        public List<AudioClip> effectSoundList = [];
+        public List<AudioClip> peopleSoundList = [];
     }
 
     private sealed class State

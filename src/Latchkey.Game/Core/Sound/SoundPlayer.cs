@@ -1,38 +1,38 @@
 namespace Latchkey.Game.Core.Sound;
 
 /// <summary>The kept object that sounds: the music channel and the effect channels, grown when all are busy.</summary>
-public sealed class SoundPlayer(Func<SceneObject, ISoundChannel> channels) : Component
+public sealed class SoundPlayer : Component
 {
     public const float FadeSeconds = 1;
 
     /// <summary>The silence between one tune fading out and the next fading in.</summary>
     public const float SwitchGapSeconds = 1;
 
-    private readonly List<ISoundChannel> _sourceList = [];
-    private ISoundChannel? _background;
+    private readonly List<AudioSource> _sourceList = [];
+    private AudioSource? _background;
 
     /// <summary>The music channel; none until the player is created.</summary>
-    public ISoundChannel Background => _background ?? throw new InvalidOperationException("The sound player is not created.");
+    public AudioSource Background => _background ?? throw new InvalidOperationException("The sound player is not created.");
 
-    public IReadOnlyList<ISoundChannel> EffectChannels => _sourceList;
+    public IReadOnlyList<AudioSource> EffectChannels => _sourceList;
 
-    public void PlayEffectSound(IAsset clip, bool loop)
+    public void PlayEffectSound(AudioClip clip, bool loop)
     {
         if (SoundManager.ESMute) return;
         var channel = _sourceList.Find(c => !c.IsPlaying);
         if (channel is null)
         {
-            channel = channels(Object);
+            channel = Object.AddComponent<AudioSource>();
             _sourceList.Add(channel);
         }
         channel.Loop = loop;
-        channel.Clip = clip;
+        channel.clip = clip;
         channel.Play();
     }
 
-    public void StopEffectSound(IAsset clip)
+    public void StopEffectSound(AudioClip clip)
     {
-        foreach (var channel in _sourceList.Where(c => ReferenceEquals(c.Clip, clip))) channel.Stop();
+        foreach (var channel in _sourceList.Where(c => ReferenceEquals(c.clip, clip))) channel.Stop();
     }
 
     public void StopEffectSoundAll()
@@ -41,12 +41,12 @@ public sealed class SoundPlayer(Func<SceneObject, ISoundChannel> channels) : Com
     }
 
     /// <summary>Fades the tune out, waits, and fades the new one in from its start: about three seconds.</summary>
-    public void SwitchBackgroundSound(IAsset? clip)
+    public void SwitchBackgroundSound(AudioClip? clip)
     {
         var music = Background;
         Fade(music, 0, Ease.Linear).OnComplete(() =>
         {
-            music.Clip = clip;
+            music.clip = clip;
             Ticks.After(SwitchGapSeconds).Subscribe(_ =>
             {
                 music.Play();
@@ -56,24 +56,17 @@ public sealed class SoundPlayer(Func<SceneObject, ISoundChannel> channels) : Com
         });
     }
 
-    /// <summary>Plays the music again if it stopped (after the program was paused).</summary>
-    public void PlayBG()
-    {
-        if (!Background.IsPlaying) Background.Play();
-    }
-
     protected override void OnCreate()
     {
-        var music = channels(Object);
-        music.Clip = SoundManager._SoundSet?.homepageBackgroundMusic;
+        var music = Object.AddComponent<AudioSource>();
+        music.clip = SoundManager._SoundSet?.homepageBackgroundMusic;
         music.Loop = true;
         music.Volume = 0;
         _background = music;
-        Fade(music, 1, Ease.OutQuad);
+        music.FadeVolume(1, FadeSeconds);
         music.Play();
         Frames.Watch(() => SoundManager.BGMute).Subscribe(mute => music.Mute = mute).AddTo(this);
     }
 
-    private Tweener<float> Fade(ISoundChannel channel, float to, Ease ease) =>
-        Tween.To(() => channel.Volume, v => channel.Volume = v, to, FadeSeconds, channel).WithEase(ease);
+    private static Tweener<float> Fade(AudioSource channel, float to, Ease ease) => channel.FadeVolume(to, FadeSeconds).WithEase(ease);
 }

@@ -45,7 +45,7 @@ public static class StatsManager
     public static event Action<int>? OnStoreFreeItemGetChange { add => S.StoreFreeItemGetChange += value; remove => S.StoreFreeItemGetChange -= value; }
 
     /// <summary>The readiness of the counters: the current value at once, then each later one.</summary>
-    public static IObservable<bool> OnInitFinish => S.Ready.AsObservable();
+    public static IObservable<bool> OnInitFinish => S.Ready.Publish().RefCount();
 
     public static int TipCount => S.tipCount.value;
     public static int TipUseCount => S.tipUseCount.value;

@@ -1,7 +1,6 @@
 using Latchkey.Game.Core.Save;
 using Latchkey.Game.Core.Sound;
 using Latchkey.Game.Core.Stats;
-using Latchkey.Tests.Game.Core.Sound;
 
 namespace Latchkey.Tests.Game.Core;
 
@@ -14,7 +13,7 @@ public sealed class RestartTests
         var slot = SaveHandler.TextHash32("breakfast");
         using (var run = GameStart.Run(disk))
         {
-            new SoundManager().Init(_ => new FakeChannel());
+            new SoundManager().Init();
             _ = StatsManager.ChangeGoldCount(50);
             _ = StatsManager.ChangePointCount(12);
             SoundManager.SetBGMute(true);
@@ -25,7 +24,7 @@ public sealed class RestartTests
         }
         using (var run = GameStart.Run(disk))
         {
-            new SoundManager().Init(_ => new FakeChannel());
+            new SoundManager().Init();
             Assert.Equal((50, 12), (StatsManager.GoldCount, StatsManager.PointCount));
             Assert.True(SoundManager.BGMute && SoundManager.ESMute);
             SaveHandler.LoadTempData(slot);

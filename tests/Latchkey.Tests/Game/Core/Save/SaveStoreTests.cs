@@ -62,6 +62,28 @@ public sealed class SaveStoreTests
     }
 
     [Fact]
+    public void Steps_go_on_while_a_write_is_in_flight_and_the_next_one_waits_for_it()
+    {
+        var disk = new MemorySaves();
+        var slow = new SlowStorage(disk);
+        using (var run = Start(slow))
+        {
+            run.Steps(1);
+            SaveHandler.SetSystemData("gold", 1, true);
+            run.Steps(5);
+            SaveHandler.SetSystemData("gold", 2, true);
+            run.Steps(5);
+            Assert.Equal(0, slow.Replaces);
+            slow.Gate.Set();
+        }
+        Assert.False(slow.Overlapped);
+        using (Start(disk))
+        {
+            Assert.Equal(2, SaveHandler.GetSystemData("gold", 0));
+        }
+    }
+
+    [Fact]
     public void Deferred_writes_wait_for_apply_and_give_way_to_immediate_ones()
     {
         var disk = new MemorySaves();

@@ -4,17 +4,16 @@ namespace Latchkey.Tests.Game.Core.Sound;
 
 public sealed class SoundTests
 {
-    private sealed class Clip(string name) : IAsset
-    {
-        public override string ToString() => name;
-    }
+    private const int Rate = 1000;
 
-    private static readonly Clip Home = new("home"), Level = new("level"), Click = new("click"), Steps = new("steps");
+    private static readonly AudioClip Home = Tone("home", 60), Level = Tone("level", 60), Click = Tone("click", 0.5f), Steps = Tone("steps", 2);
+
+    private static AudioClip Tone(string name, float seconds) => new(name, new float[(int)(seconds * Rate)], 1, Rate);
 
     private static SoundPlayer Start()
     {
         var manager = new SoundManager { soundSet = { homepageBackgroundMusic = Home, inLevelBackgroundMusic = Level, effectSoundList = [Click, Steps] } };
-        manager.Init(_ => new FakeChannel());
+        manager.Init();
         return SceneWorld.Current.Find(SoundManager.PlayerObjectName)!.GetComponent<SoundPlayer>()!;
     }
 
@@ -28,17 +27,17 @@ public sealed class SoundTests
         SoundManager.PlayerEffectSound(Steps, false);
         Assert.Equal(3, player.EffectChannels.Count);
 
-        ((FakeChannel)player.EffectChannels[0]).End();
+        run.Seconds(0.6);
         SoundManager.PlayerEffectSound(1, false);
         Assert.Equal(3, player.EffectChannels.Count);
-        Assert.Same(Steps, player.EffectChannels[0].Clip);
+        Assert.Same(Steps, player.EffectChannels[0].clip);
 
         SoundManager.StopEffectSound(Steps);
         Assert.Equal([false, true, false], player.EffectChannels.Select(c => c.IsPlaying));
 
         SoundManager.SetESMute(true);
         SoundManager.PlayerEffectSound(0, false);
-        Assert.Equal(3, player.EffectChannels.Count(c => c.Clip is not null));
+        Assert.Equal(3, player.EffectChannels.Count);
         Assert.True(player.EffectChannels[1].IsPlaying);
         SoundManager.StopEffectSoundAll();
         Assert.DoesNotContain(player.EffectChannels, c => c.IsPlaying);
@@ -48,18 +47,18 @@ public sealed class SoundTests
     public void The_music_fades_in_and_switches_tune_through_a_second_of_silence()
     {
         using var run = GameStart.Run();
-        var music = (FakeChannel)Start().Background;
-        Assert.Same(Home, music.Clip);
+        var music = Start().Background;
+        Assert.Same(Home, music.clip);
         run.Seconds(1.05);
         Assert.Equal(1f, music.Volume);
 
         SoundManager.PlayLevelBg();
         run.Seconds(1.05);
         Assert.Equal(0f, music.Volume);
-        Assert.Same(Level, music.Clip);
-        Assert.Equal(1, music.Starts);
+        Assert.Same(Level, music.clip);
+        Assert.True(music.Time > 1);
         run.Seconds(1);
-        Assert.Equal(2, music.Starts);
+        Assert.True(music.IsPlaying && music.Time < 0.1f);
         run.Seconds(1.05);
         Assert.Equal(1f, music.Volume);
 
