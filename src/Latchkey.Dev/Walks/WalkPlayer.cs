@@ -12,11 +12,13 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private const int PassSettleSteps = 2;
 
     private readonly List<string> expectedErrors = [];
+    private string playing = "";
     private int errorsSeen;
 
     public WalkOutcome Play(WalkScript script)
     {
         var start = host.StepCount;
+        playing = script.Name;
         try
         {
             if (!host.IsRunning) Begin(script);
@@ -34,7 +36,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private (string? Shot, string Why) FailureShot(string walk)
     {
         if (!host.IsRunning) return (null, "");
-        try { return (shots.Take(walk + "-failed", failure: true), ""); }
+        try { return (shots.Failure(walk), ""); }
         catch (Exception e) { return (null, $" (no screenshot: {e.Message})"); }
     }
 
@@ -116,7 +118,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
                 Text(command.Name, command.Text);
                 break;
             case WalkVerb.Shot:
-                shots.Take(command.Name, failure: false);
+                shots.Shot(playing, command.Name);
                 break;
             case WalkVerb.ExpectError:
                 expectedErrors.Add(command.Text);

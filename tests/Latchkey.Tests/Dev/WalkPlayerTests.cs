@@ -66,7 +66,7 @@ public sealed class WalkPlayerTests
         Assert.Equal(Path.Combine(fixture.Shots, "t-failed.png"), outcome.Shot);
         using var shot = SkiaSharp.SKBitmap.Decode(outcome.Shot);
         Assert.Equal((WalkShots.Width, WalkShots.Width * 2), (shot.Width, shot.Height));
-        Assert.True(File.Exists(Path.Combine(fixture.Shots, "first.png")));
+        Assert.True(File.Exists(Path.Combine(fixture.Shots, "t", "first.png")));
     }
 
     [Fact]
