@@ -11,6 +11,9 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     /// <summary>Steps after time has passed, so that the game sees the new hour before the next line.</summary>
     private const int PassSettleSteps = 2;
 
+    /// <summary>The language whose words a walk's text lines quote.</summary>
+    public const string WrittenIn = "en";
+
     private readonly List<string> expectedErrors = [];
     private string playing = "";
     private int errorsSeen;
@@ -184,8 +187,10 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
         Running();
         var obj = PlayerView.Find(name);
         if (PlayerView.WhyUnseen(obj) is { } why) throw new WalkFailure(why);
-        var texts = Texts(obj).ToList();
+        var texts = Texts(obj).Where(t => t.Length > 0).ToList();
         if (texts.Count == 0) throw new WalkFailure($"{name} shows no text");
+        // Walks are written in English; played in another language, the text need only be there.
+        if (host.Language != WrittenIn) return;
         if (!texts.Any(t => t.Contains(expected, StringComparison.Ordinal)))
             throw new WalkFailure($"{name} says \"{string.Join(" | ", texts)}\", not \"{expected}\"");
     }

@@ -11,9 +11,9 @@ public sealed class WalkFixture : IDisposable
 {
     public static readonly Vector2 OpenPoint = new(200, 300);
 
-    public WalkFixture(string? saveFolder = null)
+    public WalkFixture(string language = WalkPlayer.WrittenIn)
     {
-        Host = new DevHost(saveFolder: saveFolder, content: new MemoryContent(), start: Build);
+        Host = new DevHost(language, content: new MemoryContent(), start: Build);
     }
 
     public DevHost Host { get; }

@@ -57,6 +57,15 @@ public sealed class WalkPlayerTests
     }
 
     [Fact]
+    public void In_another_language_a_text_line_asks_only_for_some_text()
+    {
+        using var fixture = new WalkFixture("th");
+
+        Assert.True(fixture.Play("text Open \"Goodbye\"").Passed);
+        Assert.Equal("t.walk:2: Bell shows no text", fixture.Play("restart\ntext Bell \"Ding\"").Failure);
+    }
+
+    [Fact]
     public void Shots_are_drawn_by_name_and_a_failure_leaves_one_of_its_own()
     {
         using var fixture = new WalkFixture();
