@@ -42,6 +42,9 @@ public sealed class AssetLibrary
 
     internal IReadOnlySet<string> Files => files ??= [.. source.List()];
 
+    /// <summary>Only reading and checking; nothing runs.</summary>
+    internal bool Checking => checking;
+
     internal IEnumerable<Entry> Loaded => entries.Values;
 
     /// <summary>Reads files that end in the reader's suffixes, in place of any reader found before.</summary>
@@ -75,10 +78,11 @@ public sealed class AssetLibrary
     public AssetHandle<T> Load<T>(string address, Action<T> loaded) where T : class, IAsset
     {
         var handle = Load<T>(address);
+        // A file that could not be read was logged with its faults; only a file of another kind is news here.
         void Deliver()
         {
             if (handle.Asset is { } asset) loaded(asset);
-            else if (handle.Error is { } error && !checking) Log.Error($"{address}: {error}");
+            else if (handle.IsOtherKind && !checking) Log.Error($"{address}: {handle.Error}");
         }
         if (handle.IsDone) Deliver();
         else handle.OnDone(Deliver);
@@ -98,7 +102,7 @@ public sealed class AssetLibrary
         }
         var entry = Hold(address);
         Complete(entry);
-        if (entry.Asset is { } asset && type.IsInstanceOfType(asset)) return (address, asset, true);
+        if (As(entry.Asset, type) is { } asset) return (address, asset, true);
         Release(entry);
         if (entry.Asset is null) throw at.Fault($"cannot load {address}: {entry.Error}");
         throw at.Fault($"{address} is a {Kind(entry.Asset)}, not a {type.Name}");
@@ -225,6 +229,14 @@ public sealed class AssetLibrary
         var known = Files.Select(f => ContentNames.Kinds.Aggregate(f, (n, k) => n.EndsWith(k, StringComparison.Ordinal) ? n[..^k.Length] : n));
         throw Fault($"no file '{path}'{Hints.DidYouMean(path, known)}");
     }
+
+    /// <summary>The asset as the wanted type: itself, or the whole of a file of parts.</summary>
+    internal static IAsset? As(IAsset? asset, Type type) => asset switch
+    {
+        _ when type.IsInstanceOfType(asset) => asset,
+        IAssetParts parts when type.IsInstanceOfType(parts.Whole) => parts.Whole,
+        _ => null,
+    };
 
     private static string Kind(IAsset asset) => asset switch
     {

@@ -24,7 +24,7 @@ internal static class CallReader
             var call = new Call();
             calls.Add(call);
             var here = at.In(item);
-            here.Context.Later(item, () => Resolve(call, item, passedType, here));
+            here.Context.Later(() => Resolve(call, item, passedType, here));
         }
         return calls;
     }

@@ -27,5 +27,5 @@ internal static class ContentNames
     public static string? SuffixFor(Type type) =>
         type == typeof(Template) ? Template :
         type == typeof(SceneAsset) ? Scene :
-        type.IsAssignableTo(typeof(DataAsset)) ? DataAsset : null;
+        type.IsAssignableTo(typeof(DataAsset)) || ContentTypes.IsWritable(type) ? DataAsset : null;
 }

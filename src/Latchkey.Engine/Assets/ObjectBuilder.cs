@@ -41,6 +41,8 @@ internal sealed class ObjectBuilder(BuildContext ctx)
         {
             ctx.Try(() => Apply(obj, key, value, at.In(value)));
         }
+        // Dressed last, so that a picture or tap area written under with: is kept.
+        if (map["part"] is { } part) ctx.Try(() => Part(obj, part, at.In(part), place: !map.Has("position")));
         return obj;
     }
 
@@ -88,7 +90,7 @@ internal sealed class ObjectBuilder(BuildContext ctx)
             case "position": t.LocalPosition = ValueReader.Vector3(value); break;
             case "angle": t.LocalAngle = (float)ValueReader.Read(value, typeof(float), at, _ => { })!; break;
             case "scale": t.LocalScale = value is ListNode ? ValueReader.Vector2(value) : new Vector2((float)ValueReader.Read(value, typeof(float), at, _ => { })!); break;
-            case "part": Part(obj, value, at); break;
+            case "part": break;
             case RectKey: Rect(obj, value, at); break;
             case WithKey: Components(obj, value, at); break;
             case ChildrenKey: Children(obj, value, at); break;
@@ -97,12 +99,13 @@ internal sealed class ObjectBuilder(BuildContext ctx)
         }
     }
 
-    private static void Part(SceneObject obj, Node value, At at)
+    private static void Part(SceneObject obj, Node value, At at, bool place)
     {
         var id = ValueReader.Scalar(value, "a group id of the drawing");
         var art = at.Scope?.Art ?? throw value.Fault($"part '{id}' comes from the drawing named by art:, and there is none here");
         if (!art.HasGroup(id)) throw value.Fault($"the drawing has no group '{id}'{Hints.DidYouMean(id, art.Ids)}");
         var centre = art.Dress(obj, id);
+        if (!place) return;
         var local = obj.Parent is { } p ? p.Transform.InverseTransformPoint(centre) : centre;
         obj.Transform.LocalPosition = new Vector3(local, obj.Transform.LocalPosition.Z);
     }

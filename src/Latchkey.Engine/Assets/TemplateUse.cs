@@ -41,9 +41,17 @@ internal static class TemplateUse
         return (Merge(body, overrides, caller), template);
     }
 
-    /// <summary>The template's body with every argument at its default.</summary>
-    public static MapNode WithDefaults(Template template) =>
-        (MapNode)Substitute(template.Body, template.Args.Where(a => a.Value is not null).ToDictionary(a => a.Key, a => a.Value!));
+    /// <summary>Where a check puts an argument that has no default; mistakes found there are not the template's.</summary>
+    public const string StandIn = "";
+
+    /// <summary>
+    /// The template's body with every argument at its default; an argument without one becomes an empty stand-in
+    /// when <paramref name="standIns"/> is set, so that a check can read the rest of the body.
+    /// </summary>
+    public static MapNode WithDefaults(Template template, bool standIns = false) =>
+        (MapNode)Substitute(template.Body, template.Args
+            .Where(a => a.Value is not null || standIns)
+            .ToDictionary(a => a.Key, a => a.Value ?? new ScalarNode(StandIn, 0, "", plain: true)));
 
     /// <summary>The argument names a template body mentions, each with where it first appears.</summary>
     public static IEnumerable<(string Name, Node At)> Mentions(Node node)

@@ -23,8 +23,6 @@ public sealed class TextTable
 
     public IEnumerable<string> Ids => rows.Keys;
 
-    public int Count => rows.Count;
-
     public IReadOnlyList<ContentFault> Faults => faults;
 
     public bool Has(string id) => rows.ContainsKey(id);
