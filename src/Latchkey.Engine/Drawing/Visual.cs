@@ -13,6 +13,9 @@ public abstract class Visual : Component
 
     public Rgba color = Rgba.White;
 
+    /// <summary>The numbers of the visual's effect, shared with every visual that names the same one.</summary>
+    public Material? material;
+
     /// <summary>Draws the visual; the painter's canvas is already in the object's local space.</summary>
     internal virtual void Paint(Painter painter)
     {
