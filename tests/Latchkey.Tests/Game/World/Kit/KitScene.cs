@@ -17,7 +17,11 @@ internal sealed class KitScene
         Scene.Create("other root");
         KilnDispatcher.CheckInstance();
         EventMessage.Stream.Where(m => m.type == EventType.NodeControllerFinish).Subscribe(m => finished.Add(m.senderName!));
+        EventMessage.Stream.Where(m => m.type == EventType.NodeControllerStart).Subscribe(m => Started.Add(m.senderName!));
     }
+
+    /// <summary>The names of the nodes whose chains started, in order.</summary>
+    public List<string> Started { get; } = [];
 
     public Scene Scene { get; }
 
