@@ -21,6 +21,9 @@ public abstract class Visual : Component
     /// </summary>
     internal virtual int Signature() => HashCode.Combine(Enabled, RuntimeHelpers.GetHashCode(sortingLayer), order, color);
 
+    /// <summary>The numbers of the visual's effect, shared with every visual that names the same one.</summary>
+    public Material? material;
+
     /// <summary>Draws the visual; the painter's canvas is already in the object's local space.</summary>
     internal virtual void Paint(Painter painter)
     {
