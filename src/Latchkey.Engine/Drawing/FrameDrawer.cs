@@ -19,6 +19,12 @@ internal sealed class FrameDrawer : IDisposable
         canvas.Save();
         canvas.ResetMatrix();
         canvas.Clear(Painter.ToSkia(SceneRenderer.Bars));
+        // A window shrunk to nothing shows nothing, and keeps the bitmaps made for its real size.
+        if (fit.Scale <= 0)
+        {
+            canvas.Restore();
+            return;
+        }
         canvas.ClipRect(SKRect.Create(fit.Offset.X, fit.Offset.Y, Screen.Width * fit.Scale, Screen.Height * fit.Scale));
         canvas.Clear(Painter.ToSkia(SceneRenderer.Backdrop));
         var s = Screen.PixelsPerUnit * Camera.Zoom * fit.Scale;
