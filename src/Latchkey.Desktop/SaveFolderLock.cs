@@ -14,10 +14,21 @@ public sealed class SaveFolderLock : IDisposable
 
     public static SaveFolderLock Take(string folder)
     {
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unusable(folder, e);
+        }
         try
         {
             return new SaveFolderLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw Unusable(folder, e);
         }
         catch (IOException)
         {
@@ -26,4 +37,7 @@ public sealed class SaveFolderLock : IDisposable
     }
 
     public void Dispose() => file.Dispose();
+
+    private static StartupFailure Unusable(string folder, Exception e) =>
+        new($"Cannot keep the saves in {folder} ({e.Message}): give another folder with --data-dir.");
 }

@@ -11,6 +11,7 @@ mkdir -p "$shots"
 data=$(mktemp -d)
 trace="$data/trace.txt"
 pid=
+no_gl=
 
 fail() {
   echo "window check: $*" >&2
@@ -21,6 +22,7 @@ fail() {
 
 cleanup() {
   [ -n "$pid" ] && kill "$pid" 2>/dev/null || true
+  [ -n "$no_gl" ] && kill "$no_gl" 2>/dev/null || true
   rm -rf "$data"
 }
 trap cleanup EXIT
@@ -83,7 +85,13 @@ cat >"$data/fonts/fonts.conf" <<CONF
 CONF
 refuses "no display" "xvfb-run" env -u DISPLAY -u WAYLAND_DISPLAY
 refuses "no font" "fonts-noto-core" env FONTCONFIG_FILE="$data/fonts/fonts.conf"
-refuses "no GL" "Mesa" xvfb-run -a -s "-screen 0 640x480x24 -extension GLX -nolisten tcp"
+# A second virtual display, without GL.
+Xvfb -displayfd 3 -screen 0 640x480x24 -extension GLX -nolisten tcp 3>"$data/no-gl" 2>/dev/null &
+no_gl=$!
+for _ in $(seq 50); do [ -s "$data/no-gl" ] && break; sleep 0.1; done
+refuses "no GL" "Mesa" env DISPLAY=":$(head -1 "$data/no-gl")"
+kill "$no_gl"
+no_gl=
 
 LATCHKEY_TRACE=1 dotnet "$game" --data-dir "$data/saves" --language en >"$trace" 2>&1 &
 pid=$!

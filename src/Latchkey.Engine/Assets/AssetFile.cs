@@ -6,6 +6,4 @@ namespace Latchkey.Engine.Assets;
 public sealed record AssetFile(string Address, byte[] Bytes)
 {
     public string Text => Encoding.UTF8.GetString(Bytes);
-
-    public ContentException Fault(string message, int line = 1) => new(new ContentFault(Address, line, message));
 }

@@ -4,11 +4,11 @@ namespace Latchkey.Engine.Assets;
 public sealed class AssetHandle<T> where T : class, IAsset
 {
     private readonly AssetLibrary library;
-    private readonly AssetLibrary.Entry? entry;
+    private readonly AssetEntry? entry;
     private readonly string? refused;
     private bool released;
 
-    internal AssetHandle(AssetLibrary library, string address, AssetLibrary.Entry? entry, string? refused)
+    internal AssetHandle(AssetLibrary library, string address, AssetEntry? entry, string? refused)
     {
         this.library = library;
         Address = address;
@@ -24,10 +24,12 @@ public sealed class AssetHandle<T> where T : class, IAsset
     public float Progress => IsDone ? 1 : 0;
 
     /// <summary>The asset once loaded; null while loading, after a failure and once released.</summary>
-    public T? Asset => !released && entry is { Done: true, Asset: T asset } ? asset : null;
+    public T? Asset => !released && entry is { Done: true } ? AssetLibrary.As(entry.Asset, typeof(T)) as T : null;
 
     /// <summary>Why the load failed, or null.</summary>
-    public string? Error => refused ?? (entry is { Done: true } ? entry.Error ?? (entry.Asset is T ? null : $"{Address} is a {entry.Asset?.GetType().Name}, not a {typeof(T).Name}") : null);
+    public string? Error => refused ?? (entry is { Done: true } ? entry.Error ?? (IsOtherKind ? $"{Address} is a {entry.Asset!.GetType().Name}, not a {typeof(T).Name}" : null) : null);
+
+    internal bool IsOtherKind => entry is { Done: true, Asset: { } asset } && AssetLibrary.As(asset, typeof(T)) is null;
 
     /// <summary>Mistakes found in the file; the asset may still load with some of them.</summary>
     public IReadOnlyList<ContentFault> Faults => entry?.Faults ?? [];

@@ -6,7 +6,7 @@ namespace Latchkey.Engine.Assets;
 /// </summary>
 internal sealed class BuildContext(AssetLibrary library, string file)
 {
-    private readonly Queue<(Action Work, Node At)> later = new();
+    private readonly Queue<Action> later = new();
 
     public AssetLibrary Library { get; } = library;
 
@@ -20,16 +20,12 @@ internal sealed class BuildContext(AssetLibrary library, string file)
     /// <summary>The template uses being expanded, outermost first, for cycles and for where a fault came from.</summary>
     public List<(string Address, Node Site)> Uses { get; } = [];
 
-    public void Later(Node at, Action work) => later.Enqueue((work, at));
+    public void Later(Action work) => later.Enqueue(work);
 
     /// <summary>Runs the waiting work; work it adds runs too.</summary>
     public void Finish()
     {
-        while (later.Count > 0)
-        {
-            var (work, _) = later.Dequeue();
-            Try(work);
-        }
+        while (later.Count > 0) Try(later.Dequeue());
     }
 
     public void Try(Action work)
@@ -40,6 +36,7 @@ internal sealed class BuildContext(AssetLibrary library, string file)
 
     public void Report(ContentFault fault)
     {
+        if (fault.File == TemplateUse.StandIn) return;
         if (Uses.Count > 0 && fault.File != File && fault.UsedAt is null)
         {
             var site = Uses[0].Site;
@@ -50,7 +47,8 @@ internal sealed class BuildContext(AssetLibrary library, string file)
 
     public IAsset Acquire(string written, Type type, Node at)
     {
-        var (address, asset, held) = Library.Acquire(written, type, File, at);
+        // An address is read beside the file it is written in, which for a template's default is the template.
+        var (address, asset, held) = Library.Acquire(written, type, at.File, at);
         if (held) Dependencies.Add(address);
         return asset;
     }

@@ -7,7 +7,7 @@ internal static class ContentNames
     public const string Template = ".template.yaml";
     public const string DataAsset = ".asset.yaml";
 
-    public static readonly string[] Kinds = [Scene, Template, DataAsset];
+    public static readonly IReadOnlyList<string> Kinds = [Scene, Template, DataAsset];
 
     /// <summary>"kitchen" for "levels/one/kitchen.scene.yaml" or "rooms/kitchen.svg".</summary>
     public static string Stem(string address)
@@ -27,5 +27,5 @@ internal static class ContentNames
     public static string? SuffixFor(Type type) =>
         type == typeof(Template) ? Template :
         type == typeof(SceneAsset) ? Scene :
-        type.IsAssignableTo(typeof(DataAsset)) ? DataAsset : null;
+        type.IsAssignableTo(typeof(DataAsset)) || ContentTypes.IsWritable(type) ? DataAsset : null;
 }

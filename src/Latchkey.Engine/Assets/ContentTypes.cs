@@ -20,7 +20,8 @@ internal static class ContentTypes
 
     public static Type Component(string name, Node at) => Find<Component>(name, at, "component");
 
-    public static Type DataAsset(string name, Node at) => Find<DataAsset>(name, at, "data asset");
+    /// <summary>A type that an asset file may hold: a data asset, or any asset class made without arguments.</summary>
+    public static Type DataAsset(string name, Node at) => Find<IAsset>(name, at, "data asset");
 
     private static Type Find<TBase>(string name, Node at, string what)
     {
@@ -47,10 +48,14 @@ internal static class ContentTypes
     {
         return Assemblies()
             .SelectMany(Types)
-            .Where(t => !t.IsAbstract && !t.IsGenericTypeDefinition && (t.IsAssignableTo(typeof(Component)) || t.IsAssignableTo(typeof(DataAsset))))
+            .Where(t => !t.IsAbstract && !t.IsGenericTypeDefinition && (t.IsAssignableTo(typeof(Component)) || IsWritable(t)))
             .GroupBy(t => t.Name)
             .ToDictionary(g => g.Key, g => g.ToArray());
     }
+
+    /// <summary>An asset that content can write out field by field.</summary>
+    public static bool IsWritable(Type type) =>
+        type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IAsset)) && type.GetConstructor(Type.EmptyTypes) is not null;
 
     private static IEnumerable<Type> Types(Assembly assembly)
     {

@@ -5,6 +5,9 @@ public interface IAssetParts : IAsset
 {
     IEnumerable<string> PartIds { get; }
 
+    /// <summary>The whole file as another kind of asset, given where that kind is wanted (a drawing's picture).</summary>
+    IAsset Whole { get; }
+
     /// <summary>The part, or null when there is none with that id.</summary>
     IAsset? Part(string id);
 }

@@ -9,6 +9,6 @@ public interface IAssetReader
     /// <summary>The ends of the file names it reads, such as ".svg".</summary>
     IReadOnlyList<string> Suffixes { get; }
 
-    /// <summary>The asset; a mistake in the file is raised as a <see cref="ContentException"/> or any exception.</summary>
+    /// <summary>The asset; a failure's message becomes the file's fault.</summary>
     IAsset Read(AssetFile file);
 }

@@ -5,8 +5,6 @@ internal sealed class MapNode(string file, int line, IReadOnlyList<KeyValuePair<
 {
     public IReadOnlyList<KeyValuePair<ScalarNode, Node>> Entries { get; } = entries;
 
-    public IEnumerable<string> Keys => Entries.Select(e => e.Key.Value);
-
     public Node? this[string key] => Entries.FirstOrDefault(e => e.Key.Value == key).Value;
 
     public bool Has(string key) => Entries.Any(e => e.Key.Value == key);

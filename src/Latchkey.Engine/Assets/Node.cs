@@ -13,7 +13,8 @@ internal abstract class Node(string file, int line)
     /// </summary>
     public Scope? Scope { get; private init; }
 
-    public Node WithScope(Scope scope) => Scope == scope ? this : this switch
+    /// <summary>The value marked with the scope it was written in; a value passed on again keeps its first one.</summary>
+    public Node WithScope(Scope scope) => Scope is not null ? this : this switch
     {
         ScalarNode s => new ScalarNode(File, Line, s.Value, s.Plain) { Scope = scope },
         MapNode m => new MapNode(File, Line, m.Entries) { Scope = scope },

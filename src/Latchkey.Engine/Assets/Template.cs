@@ -19,9 +19,6 @@ public sealed class Template : IAsset
 
     public string Name { get; }
 
-    /// <summary>The argument names; those without a default must be given by every use.</summary>
-    public IEnumerable<string> Arguments => Args.Keys;
-
     /// <summary>The tree built with the defaults; null when some argument has no default.</summary>
     public SceneObject? Root { get; internal set; }
 

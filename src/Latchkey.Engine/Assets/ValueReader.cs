@@ -54,7 +54,12 @@ internal static class ValueReader
         if (type == typeof(Vector2)) return IsShape(node) ? Shape(node, at)[0] : Vector2(node);
         if (type == typeof(Vector3)) return Vector3(node);
         if (type == typeof(SceneObject) || type.IsAssignableTo(typeof(Component))) return Reference(node, type, at, assign);
-        if (type.IsAssignableTo(typeof(IAsset))) return Asset(node, type, at);
+        if (type.IsAssignableTo(typeof(IAsset)))
+        {
+            // An asset class that content can write out field by field may also be written in place.
+            var inPlace = node is MapNode map && !map.Has("asset") && ContentTypes.IsWritable(type);
+            return inPlace ? Record(node, type, at) : Asset(node, type, at);
+        }
         if (type == typeof(CallList)) return new CallList { calls = CallReader.Read(node, null, at) };
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(CallList<>))
         {
@@ -66,6 +71,9 @@ internal static class ValueReader
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return List(node, type, at);
         return Record(node, type, at);
     }
+
+    /// <summary>A number or switch, which needs nothing of the file around it.</summary>
+    public static T Read<T>(Node node) where T : struct => (T)Read(node, typeof(T), default, _ => { })!;
 
     public static string Scalar(Node node, string what) =>
         node is ScalarNode s ? s.Value : throw node.Fault($"expected {what}, found {node.Describe()}");
@@ -154,7 +162,7 @@ internal static class ValueReader
         var path = node is MapNode m && m.Has("ref") && m.Entries.Count == 1 ? Scalar(m["ref"]!, "a path") : Scalar(node, "a reference such as { ref: Panel/Close }");
         if (at.Scope is null) throw node.Fault($"'{path}': a data asset cannot refer to objects in a scene");
         var (scope, holder) = (at.Scope, at.Holder);
-        at.Context.Later(node, () => assign(Find(path, type, scope, holder, node)));
+        at.Context.Later(() => assign(Find(path, type, scope, holder, node)));
         return Pending;
     }
 

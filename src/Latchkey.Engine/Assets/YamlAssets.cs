@@ -43,21 +43,27 @@ internal static class YamlAssets
         var body = new MapNode(map.File, map.Line, [.. map.Entries.Where(e => e.Key.Value is not (ArgsKey or ArtKey))]);
         var template = new Template(ctx.File, body, args, Art(map, ctx));
         early(template);
-        if (args.Values.All(v => v is not null))
+        var complete = args.Values.All(v => v is not null);
+        if (complete || ctx.Library.Checking)
         {
+            // A template that needs arguments is still read through by a check, with stand-ins for them.
             var scope = new Scope(null, template.Art, template: true);
-            template.Root = new ObjectBuilder(ctx).Build(TemplateUse.WithDefaults(template), null, scope, template.Name, top: true);
+            var root = new ObjectBuilder(ctx).Build(TemplateUse.WithDefaults(template, standIns: !complete), null, scope, template.Name, top: true);
+            if (complete) template.Root = root;
         }
         return template;
     }
 
-    private static DataAsset Data(Node node, BuildContext ctx, Action<IAsset> early)
+    private static IAsset Data(Node node, BuildContext ctx, Action<IAsset> early)
     {
         if (node is not MapNode { Entries: [var (typeKey, fields)] }) throw node.Fault("a data asset is one type name with its fields, as in LevelInfo: { key: one }");
         var type = ContentTypes.DataAsset(typeKey.Value, typeKey);
-        var asset = (DataAsset)Activator.CreateInstance(type)!;
-        asset.Address = ctx.File;
-        asset.Name = ContentNames.Stem(ctx.File);
+        var asset = (IAsset)Activator.CreateInstance(type)!;
+        if (asset is DataAsset data)
+        {
+            data.Address = ctx.File;
+            data.Name = ContentNames.Stem(ctx.File);
+        }
         early(asset);
         if (fields is MapNode map) ValueReader.Fill(asset, map, new At(ctx, null, null));
         else if (fields is not ScalarNode { IsNull: true }) throw fields.Fault($"expected the fields of {type.Name}");

@@ -9,16 +9,22 @@ public sealed class Mixer
 {
     private static readonly RunLocal<Mixer> current = new(() =>
     {
-        var mixer = new Mixer(Run.Current.Host.Audio.SampleRate);
+        var output = Run.Current.Host.Audio;
+        var mixer = new Mixer(output.SampleRate, heard: output is not SilentAudio);
         Run.Current.OnEnd(mixer.Close);
         Run.Current.Host.Audio.Start(mixer.Fill);
         return mixer;
     });
 
     private readonly List<Voice> voices = [];
+    private readonly bool heard;
     private bool closed;
 
-    private Mixer(int sampleRate) => SampleRate = sampleRate;
+    private Mixer(int sampleRate, bool heard)
+    {
+        SampleRate = sampleRate;
+        this.heard = heard;
+    }
 
     public static Mixer Current => current.Value;
 
@@ -32,10 +38,13 @@ public sealed class Mixer
 
     internal object Gate => voices;
 
-    /// <summary>Adds a voice; the caller holds <see cref="Gate"/>.</summary>
-    internal void Add(Voice voice)
+    /// <summary>Adds a voice, unless no one listens; the caller holds <see cref="Gate"/>.</summary>
+    internal bool Add(Voice voice)
     {
-        if (!closed) voices.Add(voice);
+        // Silent output never pulls, so nothing would ever take a finished voice away again.
+        if (closed || !heard) return false;
+        voices.Add(voice);
+        return true;
     }
 
     /// <summary>Fills interleaved stereo frames; called by the host from its audio thread.</summary>

@@ -13,6 +13,12 @@ public abstract class Visual : Component
 
     public Rgba color = Rgba.White;
 
+    /// <summary>
+    /// A number that changes when a field that shows changes; the window compares it after each step to see whether a
+    /// script changed the picture without moving anything.
+    /// </summary>
+    internal virtual int Signature() => HashCode.Combine(sortingLayer, order, color);
+
     /// <summary>The numbers of the visual's effect, shared with every visual that names the same one.</summary>
     public Material? material;
 

@@ -145,7 +145,9 @@ public sealed class InputSystem
         };
         var e = Event(hits, delta, p);
         if (Nearest<IPointerDownHandler>(hit) is { } down) Send<IPointerDownHandler>(down, h => h.OnPointerDown(e));
-        if (press == p && p.Drag is { } drag) Send<IDragMayStartHandler>(drag, h => h.OnDragMayStart(e));
+        if (press != p || p.Drag is not { } drag) return;
+        Send<IDragMayStartHandler>(drag, h => h.OnDragMayStart(e));
+        p.Threshold = e.UseDragThreshold ? DragThreshold : 0;
     }
 
     private void Moved(Press p, List<PointerHit> hits, Vector2 delta)
@@ -153,7 +155,7 @@ public sealed class InputSystem
         if (p.Drag is not { } drag) return;
         if (!p.Dragging)
         {
-            if (Vector2.Distance(Position, p.Screen) < DragThreshold) return;
+            if (Vector2.Distance(Position, p.Screen) < p.Threshold) return;
             p.Dragging = true;
             // The drag takes the press over: what was pressed below the dragged object lets go and is not clicked.
             if (p.Click != drag) p.Click = null;
@@ -309,6 +311,9 @@ public sealed class InputSystem
         public SceneObject? Drag { get; init; }
 
         public bool Dragging { get; set; }
+
+        /// <summary>Screen pixels this press must travel to become a drag.</summary>
+        public float Threshold { get; set; } = DragThreshold;
 
         /// <summary>False once the pressed object was told the pointer let go of it.</summary>
         public bool UpPending { get; set; } = true;

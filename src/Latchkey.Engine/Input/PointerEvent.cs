@@ -38,4 +38,10 @@ public sealed class PointerEvent
 
     /// <summary>Wheel notches turned, away from the player positive.</summary>
     public float Wheel { get; init; }
+
+    /// <summary>
+    /// A handler told that a drag may start can clear this to have the drag begin with the first movement, the
+    /// way a slider follows the finger at once.
+    /// </summary>
+    public bool UseDragThreshold { get; set; } = true;
 }

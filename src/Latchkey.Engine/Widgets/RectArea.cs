@@ -17,6 +17,22 @@ public sealed class RectArea : Component
     /// <summary>Size beyond the anchors' span, in pixels (the whole size when both anchors meet).</summary>
     public Vector2 sizeDelta = new(100, 100);
 
+    private Vector2 placedSize = new(float.NaN);
+
+    /// <summary>The lower-left corner's offset from the lower-left anchor, in pixels.</summary>
+    public Vector2 OffsetMin
+    {
+        get => anchoredPosition - sizeDelta * pivot;
+        set => Stretch(value, OffsetMax);
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor, in pixels.</summary>
+    public Vector2 OffsetMax
+    {
+        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        set => Stretch(OffsetMin, value);
+    }
+
     /// <summary>The rectangle in this object's local space, in world units, with the pivot at the origin.</summary>
     public (Vector2 Min, Vector2 Size) LocalRect
     {
@@ -42,6 +58,12 @@ public sealed class RectArea : Component
         var anchorRef = parentSize * (anchorMin + (anchorMax - anchorMin) * pivot) - parentSize * parentPivot;
         var local = (anchorRef + anchoredPosition) / Screen.PixelsPerUnit;
         Transform.LocalPosition = new Vector3(local, Transform.LocalPosition.Z);
+        // Rectangles anchored in this one move with its size, so they are placed again when it changed.
+        var size = Size;
+        if (size == placedSize) return;
+        placedSize = size;
+        var children = Object.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GetComponent<RectArea>()?.Place();
     }
 
     /// <summary>True when a world point falls inside the rectangle (rotation and scale included).</summary>
@@ -53,4 +75,10 @@ public sealed class RectArea : Component
     }
 
     protected internal override void OnCreate() => Place();
+
+    private void Stretch(Vector2 offsetMin, Vector2 offsetMax)
+    {
+        sizeDelta = offsetMax - offsetMin;
+        anchoredPosition = offsetMin + sizeDelta * pivot;
+    }
 }

@@ -233,13 +233,21 @@ public sealed class ScrollView : Component, IDragMayStartHandler, IBeginDragHand
         return (min * Screen.PixelsPerUnit, (min + size) * Screen.PixelsPerUnit);
     }
 
+    /// <summary>
+    /// The content's rectangle in the viewport's pixels. It goes through the local placements between the two, not
+    /// through the world, so that a view shrunk to nothing (a panel that pops in from scale 0) keeps its content.
+    /// </summary>
     private (Vector2 Min, Vector2 Max) ContentBounds()
     {
-        var (min, size) = content!.LocalRect;
-        var a = ViewPoint(content.Transform.TransformPoint(min));
-        var b = ViewPoint(content.Transform.TransformPoint(min + size));
-        var c = ViewPoint(content.Transform.TransformPoint(min + new Vector2(size.X, 0)));
-        var d = ViewPoint(content.Transform.TransformPoint(min + new Vector2(0, size.Y)));
-        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        var toView = Matrix3x2.Identity;
+        for (var t = content!.Transform; t is not null && t != View!.Transform; t = t.Parent) toView *= t.LocalMatrix;
+        var (min, size) = content.LocalRect;
+        var a = Vector2.Transform(min, toView);
+        var b = Vector2.Transform(min + size, toView);
+        var c = Vector2.Transform(min + new Vector2(size.X, 0), toView);
+        var d = Vector2.Transform(min + new Vector2(0, size.Y), toView);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return (lo * Screen.PixelsPerUnit, hi * Screen.PixelsPerUnit);
     }
 }

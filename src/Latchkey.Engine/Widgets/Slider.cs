@@ -4,7 +4,7 @@ namespace Latchkey.Engine.Widgets;
 /// A value between a minimum and a maximum, set by pressing or dragging along its track. The fill grows from the
 /// track's start to the value and the handle sits at the value.
 /// </summary>
-public sealed class Slider : Component, IPointerDownHandler, IDragHandler
+public sealed class Slider : Component, IPointerDownHandler, IDragMayStartHandler, IDragHandler
 {
     public float minValue;
     public float maxValue = 1;
@@ -44,6 +44,8 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     public void SetValueWithoutNotify(float v) => Set(v, notify: false);
 
     public void OnPointerDown(PointerEvent e) => Follow(e);
+
+    public void OnDragMayStart(PointerEvent e) => e.UseDragThreshold = false;
 
     public void OnDrag(PointerEvent e) => Follow(e);
 

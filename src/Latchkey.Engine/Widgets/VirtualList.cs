@@ -21,17 +21,18 @@ public sealed class VirtualList : Component
     public float paddingHead;
     public float paddingTail;
 
-    private readonly Dictionary<int, ListCell> shown = [];
-    private readonly Stack<ListCell> spare = [];
-    private readonly List<ListCell> made = [];
-    private readonly List<int> leaving = [];
+    private readonly CellPool cells;
     private readonly Action<Vector2> scrolled;
     private (float Size, float Spacing, float Head, float Tail, float View, bool Horizontal) laidOut;
     private int itemCount;
-    private object? context;
     private Glide? glide;
+    private ScrollView? listened;
 
-    public VirtualList() => scrolled = _ => ShowVisible();
+    public VirtualList()
+    {
+        cells = new CellPool(this, Place);
+        scrolled = _ => ShowVisible();
+    }
 
     public int ItemCount
     {
@@ -46,16 +47,12 @@ public sealed class VirtualList : Component
     /// <summary>Shared with every cell.</summary>
     public object? Context
     {
-        get => context;
-        set
-        {
-            context = value;
-            foreach (var cell in made) cell.Context = value;
-        }
+        get => cells.Context;
+        set => cells.Context = value;
     }
 
     /// <summary>Every cell made so far, shown or waiting.</summary>
-    public IReadOnlyList<ListCell> Cells => made;
+    public IReadOnlyList<ListCell> Cells => cells.Made;
 
     public bool Horizontal => Scroll is { horizontal: true, vertical: false };
 
@@ -113,10 +110,7 @@ public sealed class VirtualList : Component
     }
 
     /// <summary>Has every shown cell show its item again.</summary>
-    public void RefreshCells()
-    {
-        foreach (var (index, cell) in shown.ToArray()) Fill(cell, index);
-    }
+    public void RefreshCells() => cells.Refill();
 
     /// <summary>Sizes the content to the items and places the cells again.</summary>
     public void Relayout() => Relayout(refill: false);
@@ -136,18 +130,20 @@ public sealed class VirtualList : Component
 
     protected internal override void OnEnable()
     {
-        Scroll?.onValueChanged.AddListener(scrolled);
+        Listen();
         Relayout();
     }
 
     protected internal override void OnDisable()
     {
-        Scroll?.onValueChanged.RemoveListener(scrolled);
+        listened?.onValueChanged.RemoveListener(scrolled);
+        listened = null;
         EndGlide();
     }
 
     protected internal override void OnLateUpdate()
     {
+        Listen();
         if (laidOut != (cellSize, spacing, paddingHead, paddingTail, ViewLength, Horizontal)) Relayout();
         if (glide is not { } g) return;
         if (Scroll is { IsDragging: true })
@@ -155,10 +151,17 @@ public sealed class VirtualList : Component
             EndGlide();
             return;
         }
-        g.Elapsed += GameTime.DeltaTime;
-        var t = Math.Min(1, g.Elapsed / g.Duration);
-        Offset = g.From + (g.To - g.From) * (g.Ease?.Invoke(t) ?? t);
-        if (t >= 1) EndGlide();
+        Offset = g.Advance(GameTime.DeltaTime, out var done);
+        if (done) EndGlide();
+    }
+
+    /// <summary>Follows the scroll view's moves, also when code gives the list its scroll view after it started.</summary>
+    private void Listen()
+    {
+        if (Scroll == listened) return;
+        listened?.onValueChanged.RemoveListener(scrolled);
+        listened = Scroll;
+        listened?.onValueChanged.AddListener(scrolled);
     }
 
     private void EndGlide()
@@ -168,7 +171,8 @@ public sealed class VirtualList : Component
         g?.OnDone?.Invoke();
     }
 
-    private float OffsetOf(int index, float alignment)
+    /// <summary>The offset that brings the item to <paramref name="alignment"/> along the view (0 head, 1 tail).</summary>
+    public float OffsetOf(int index, float alignment)
     {
         var start = paddingHead + Math.Clamp(index, 0, Math.Max(0, itemCount - 1)) * Stride;
         return Math.Clamp(start - alignment * (ViewLength - cellSize), 0, MaxOffset);
@@ -179,66 +183,16 @@ public sealed class VirtualList : Component
     {
         if (Scroll?.content is not { } content) return;
         var offset = Offset;
-        var view = ViewLength;
         int first = 0, last = -1;
         if (itemCount > 0 && Stride > 0)
         {
             first = Math.Max(0, (int)MathF.Floor((offset - paddingHead - cellSize) / Stride) + 1);
-            last = Math.Min(itemCount - 1, (int)MathF.Ceiling((offset + view - paddingHead) / Stride) - 1);
+            last = Math.Min(itemCount - 1, (int)MathF.Ceiling((offset + ViewLength - paddingHead) / Stride) - 1);
         }
-        leaving.Clear();
-        foreach (var index in shown.Keys)
-        {
-            if (index < first || index > last) leaving.Add(index);
-        }
-        foreach (var index in leaving)
-        {
-            shown.Remove(index, out var cell);
-            cell!.Index = -1;
-            cell.Object.SetActive(false);
-            spare.Push(cell);
-        }
-        for (var i = first; i <= last; i++)
-        {
-            if (!shown.TryGetValue(i, out var cell))
-            {
-                if (Take(content) is not { } taken) return;
-                cell = taken;
-                shown[i] = cell;
-                cell.Index = i;
-                Fill(cell, i);
-            }
-            else if (refill) Fill(cell, i);
-            Place(cell, i, offset, view);
-        }
+        cells.Show(first, last, refill, cellTemplate, content.Object);
     }
 
-    private ListCell? Take(RectArea content)
-    {
-        if (spare.TryPop(out var cell))
-        {
-            cell.Object.SetActive(true);
-            return cell;
-        }
-        if (cellTemplate is null)
-        {
-            Log.Error($"The list '{Name}' has no cell template.", this);
-            return null;
-        }
-        var copy = SceneObject.Instantiate(cellTemplate, content.Object);
-        if (copy.GetComponent<ListCell>() is not { } fresh || copy.GetComponent<RectArea>() is null)
-        {
-            Log.Error($"The cell template '{cellTemplate.Name}' of the list '{Name}' needs a ListCell and a RectArea.", this);
-            copy.Destroy();
-            return null;
-        }
-        fresh.Context = context;
-        made.Add(fresh);
-        copy.SetActive(true);
-        return fresh;
-    }
-
-    private void Place(ListCell cell, int index, float offset, float view)
+    private void Place(ListCell cell, int index)
     {
         var rect = cell.GetComponent<RectArea>()!;
         var start = paddingHead + index * Stride;
@@ -256,30 +210,7 @@ public sealed class VirtualList : Component
             rect.anchoredPosition = new Vector2(0, -start);
         }
         rect.Place();
-        var along = view > 0 ? (start + cellSize / 2 - offset) / view : 0;
-        try { cell.UpdatePosition(along, rect.anchoredPosition); }
-        catch (Exception e) { Log.Error(e, cell); }
-    }
-
-    private static void Fill(ListCell cell, int index)
-    {
-        // One cell that fails to show its item must not leave the others blank.
-        try { cell.UpdateContent(index); }
-        catch (Exception e) { Log.Error($"A list cell could not show item {index}.\n{e}", cell); }
-    }
-
-    private sealed class Glide(float from, float to, float duration, Func<float, float>? ease, Action? onDone)
-    {
-        public float From { get; } = from;
-
-        public float To { get; } = to;
-
-        public float Duration { get; } = duration;
-
-        public Func<float, float>? Ease { get; } = ease;
-
-        public Action? OnDone { get; } = onDone;
-
-        public float Elapsed { get; set; }
+        var view = ViewLength;
+        cell.UpdatePosition(view > 0 ? (start + cellSize / 2 - Offset) / view : 0, rect.anchoredPosition);
     }
 }

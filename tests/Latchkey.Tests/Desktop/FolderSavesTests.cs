@@ -91,6 +91,17 @@ public sealed class FolderSavesTests : IDisposable
     }
 
     [Fact]
+    public void AFolderThatCannotBeMadeIsToldPlainly()
+    {
+        var file = Path.Combine(folder, "a-file");
+        File.WriteAllBytes(file, [1]);
+
+        var refused = Assert.Throws<StartupFailure>(() => SaveFolderLock.Take(Path.Combine(file, "saves")));
+
+        Assert.Contains("--data-dir", refused.Message);
+    }
+
+    [Fact]
     public void ContentIsFoundInTheNearestFolderUp()
     {
         var deep = Directory.CreateDirectory(Path.Combine(folder, "bin", "release")).FullName;

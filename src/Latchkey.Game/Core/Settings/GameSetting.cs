@@ -33,6 +33,12 @@ public sealed class GameSetting : DataAsset
     public MLSCollection MlsCollection = new();
     public List<IAPCommodity> IapCollection = [];
     public List<ItemInfo> itemInfoList = [];
+    public SceneInfo? HomeScene_Old;
+    public SceneInfo? HomeScene_New;
+    public SceneInfo? MangaScene;
+    public List<PlinthAssetTag.PlinthAssetData> PlinthAssets = [];
+    public List<ScriptableAsset.ScriptableAssetData> VellumAssets = [];
+    public List<SceneInfo> SceneInfos = [];
 
     /// <summary>The loaded settings asset; none until the game has started and the asset has loaded.</summary>
     public static GameSetting? Main => switches.Value.Main;
@@ -83,10 +89,17 @@ public sealed class GameSetting : DataAsset
 
     public static void RemoveEventLock(string Key) => eventSystemLock.Remove(Key);
 
-    /// <summary>The services that wait on the settings: the player's counters first, then the store products.</summary>
+    /// <summary>
+    /// The services that wait on the settings: the player's counters first, then the catalogue of templates, data
+    /// tables and scenes that the entity world loads by need, then the store products.
+    /// </summary>
     public void Init()
     {
         StatsManager.Init();
+        var manager = EntityWorld.Current.Manager;
+        foreach (var entry in PlinthAssets) entry.InitEntity(manager);
+        foreach (var entry in VellumAssets) entry.InitEntity(manager);
+        foreach (var scene in SceneInfos) scene.InitEntity(manager);
         foreach (var product in IapCollection) product.Initialize();
     }
 

@@ -6,7 +6,7 @@ namespace Latchkey.Game.Core.Sound;
 /// The game's sound: music on one looping channel that changes tune by fading, effects and voices on a growing pool
 /// of channels, and the two saved mute switches.
 /// </summary>
-public class SoundManager : DataAsset
+public class SoundManager : Vellum_Init
 {
     public const string PlayerObjectName = "SoundPlayer";
 
@@ -27,7 +27,7 @@ public class SoundManager : DataAsset
     private static SoundPlayer Player => S.Player ?? throw new InvalidOperationException("The sound service is not ready.");
 
     /// <summary>Once the asset has loaded: reads the mute switches and makes the kept sound player.</summary>
-    public virtual void Init()
+    public override void Init()
     {
         var s = S;
         var titles = GameSetting.Main!.SaveTitle;

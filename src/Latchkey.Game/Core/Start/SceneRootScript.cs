@@ -13,6 +13,8 @@ public sealed class SceneRootScript : Component
     /// <summary>The start panel takes no tap before this; the save loads when it ends.</summary>
     public const double StartDelaySeconds = 6;
 
+    public SceneObject? GameRoot;
+    public SceneObject? UiRoot;
     public Button? startPanel;
     public SceneObject? text;
     public SceneObject? updatePanel;
@@ -32,6 +34,8 @@ public sealed class SceneRootScript : Component
 
     protected override void OnCreate()
     {
+        PlinthAssetTag.GameRoot = GameRoot?.Transform;
+        PlinthAssetTag.UiRoot = UiRoot?.Transform;
         ShowLanguageObjects();
         ageNoticeButton?.Clicks.Subscribe(_ => ageNoticePanel?.SetActive(true)).AddTo(this);
         ageNoticePanelConfirmButton?.Clicks.Subscribe(_ => ageNoticePanel?.SetActive(false)).AddTo(this);

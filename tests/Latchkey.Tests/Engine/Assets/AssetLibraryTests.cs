@@ -1,3 +1,4 @@
+using Latchkey.Dev.Hosting;
 using static Latchkey.Tests.Engine.Assets.ContentFixture;
 
 namespace Latchkey.Tests.Engine.Assets;
@@ -148,11 +149,56 @@ public sealed class AssetLibraryTests
         Assert.Equal("rooms/room.svg has no part 'dor' (did you mean 'door'?)", missing.Error);
     }
 
+    [Fact]
+    public void An_asset_class_with_fields_is_written_as_its_own_file_or_in_place()
+    {
+        using var run = new TestRun();
+        var library = Library(
+            ("anims/wave.asset.yaml", "AnimationClip: { name: wave, loop: true, events: [ { time: 0.25, name: Say } ] }\n"),
+            ("hall.scene.yaml", """
+                children:
+                  - { name: A, with: [Door: { clip: anims/wave }] }
+                  - name: B
+                    with:
+                      - Door:
+                          clip: { name: nod, length: 0.5, events: [ { time: 0.1, calls: [ { call: A#Door.Open, arg: 4 } ] } ] }
+                """));
+
+        var handle = library.Load<SceneAsset>("hall");
+        var scene = handle.WaitForCompletion()!.Instantiate();
+
+        Assert.Empty(handle.Faults);
+        var wave = scene.Roots[0].GetComponent<Door>()!.clip!;
+        Assert.Equal(("wave", true, "Say"), (wave.name, wave.loop, wave.events[0].name));
+        var nod = scene.Roots[1].GetComponent<Door>()!.clip!;
+        nod.events[0].calls.Invoke();
+        Assert.Equal(4, scene.Roots[0].GetComponent<Door>()!.opened);
+    }
+
+    [Fact]
+    public void Sounds_load_as_clips_and_an_unreadable_one_is_a_fault()
+    {
+        using var run = new TestRun();
+        var source = Source();
+        source.Files["sound/tap.wav"] = File.ReadAllBytes(Path.Combine(Repository.Content, "sound", "tap.wav"));
+        source.Files["sound/broken.wav"] = [1, 2, 3];
+        var library = new AssetLibrary(source);
+
+        var clip = library.Load<AudioClip>("sound/tap.wav").WaitForCompletion();
+        var broken = library.Load<AudioClip>("sound/broken.wav");
+        broken.WaitForCompletion();
+
+        Assert.True(clip!.Length > 0);
+        Assert.Equal("sound/broken.wav:1: neither WAV nor Ogg", Assert.Single(broken.Faults).ToString());
+    }
+
     private sealed record Piece(string Id) : IAsset;
 
     private sealed class Pieces(string[] ids) : IAssetParts
     {
         public IEnumerable<string> PartIds => ids;
+
+        public IAsset Whole => this;
 
         public IAsset? Part(string id) => ids.Contains(id) ? new Piece(id) : null;
     }

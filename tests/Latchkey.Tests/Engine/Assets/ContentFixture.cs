@@ -47,6 +47,9 @@ public static class ContentFixture
         public List<Lamp> lamps = [];
         public Vector2[] path = [];
         public LevelTable? table;
+        public Sprite? picture;
+        public Sprite? backdrop;
+        public AnimationClip? clip;
         [TextId] public string title = "";
 
         public void Open(int times) => opened += times;

@@ -54,9 +54,9 @@ public sealed class ControlTests
     }
 
     [Theory]
-    [InlineData(false, 0.75f, 7.5f)]
-    [InlineData(true, 0.74f, 7f)]
-    public void A_slider_follows_the_press_and_drag_along_its_track(bool wholeNumbers, float along, float expected)
+    [InlineData(false, 0.75f, 7.5f, 7.55f)]
+    [InlineData(true, 0.74f, 7f, 7f)]
+    public void A_slider_follows_the_press_and_drag_along_its_track(bool wholeNumbers, float along, float expected, float nudged)
     {
         using var run = new TestRun();
         var target = SceneWorld.Current.ActiveScene.Create("lamp");
@@ -74,6 +74,11 @@ public sealed class ControlTests
         run.Steps(1);
         Assert.Equal(expected, slider.Value, 3);
         Assert.Equal(slider.NormalizedValue, fill.anchorMax.X, 3);
+
+        // It follows the finger at once, below the drag threshold.
+        Touch.Move(Widget.World(x + 2, 0).X, 0);
+        run.Steps(1);
+        Assert.Equal(nudged, slider.Value, 3);
 
         // Dragged past the end, then let go far outside the track.
         Touch.Move(Widget.World(260, 0).X, 0);

@@ -97,6 +97,12 @@ public sealed class ScrollViewTests
         run.Steps(1);
         Assert.Equal(800, content.anchoredPosition.Y);
 
+        // A view shrunk to nothing, as a panel that pops in from scale 0, keeps its place.
+        view.Transform.LocalScale = Vector2.Zero;
+        run.Steps(1);
+        view.Transform.LocalScale = Vector2.One;
+        Assert.Equal(800, content.anchoredPosition.Y);
+
         view.NormalizedPosition = new Vector2(0, 0.75f);
         Assert.Equal(200, content.anchoredPosition.Y, 3);
         view.draggable = false;

@@ -16,8 +16,16 @@ public sealed class VirtualListTests
         }
     }
 
+    /// <summary>A cell that can be tapped; it notes its item in the list's context.</summary>
+    public sealed class TappedCell : ListCell, IPointerClickHandler
+    {
+        public override void UpdateContent(int index) { }
+
+        public void OnPointerClick(PointerEvent e) => ((List<int>)Context!).Add(Index);
+    }
+
     /// <summary>100 items of 100 px with 10 px between them and 10 px before the first, in a 400 px high view.</summary>
-    private static VirtualList List(float paddingTail = 0, object? context = null)
+    private static VirtualList List(float paddingTail = 0, object? context = null, Action<SceneObject>? dress = null, bool horizontal = false)
     {
         var obj = Widget.Make("levels", Vector2.Zero, new Vector2(400, 400));
         obj.SetActive(false);
@@ -25,9 +33,12 @@ public sealed class VirtualListTests
         var template = obj.AddChild("cell");
         template.SetActive(false);
         template.AddComponent<RectArea>().sizeDelta = new Vector2(300, 50);
-        template.AddComponent<NumberedCell>();
+        if (dress is null) template.AddComponent<NumberedCell>();
+        else dress(template);
         var view = obj.AddComponent<ScrollView>();
         view.content = content;
+        view.horizontal = horizontal;
+        view.vertical = !horizontal;
         var list = obj.AddComponent<VirtualList>();
         list.cellTemplate = template;
         list.spacing = 10;
@@ -66,6 +77,43 @@ public sealed class VirtualListTests
         Assert.Equal([50, 51, 52, 53], Shown(list));
         Assert.Equal(10 + 50 * 110, list.Offset);
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void A_horizontal_list_runs_from_the_left_and_a_leftward_drag_brings_later_items()
+    {
+        using var run = new TestRun();
+        var list = List(horizontal: true);
+        list.JumpTo(10);
+        Assert.Equal([10, 11, 12, 13], Shown(list));
+        var cell = list.Cells.Single(c => c.Index == 10).GetComponent<RectArea>()!;
+        Assert.Equal(-2, cell.Transform.Position2.X, 3);
+        Assert.Equal(new Vector2(100, 50), cell.Size);
+
+        Touch.Down(0, 0);
+        run.Steps(1);
+        Touch.Move(-1.1f, 0);
+        run.Steps(1);
+        Assert.Equal(list.OffsetOf(11, 0), list.Offset, 2);
+    }
+
+    [Fact]
+    public void The_part_of_a_cell_clipped_off_by_the_view_cannot_be_tapped()
+    {
+        using var run = new TestRun();
+        var tapped = new List<int>();
+        var list = List(context: tapped, dress: template =>
+        {
+            template.AddComponent<Image>();
+            template.AddComponent<TappedCell>();
+        });
+        list.Object.AddComponent<Clip>();
+
+        // Item 3 lies 340 to 440 px below the view's top edge, 200 px above the screen's centre.
+        Touch.Tap(run, 0, Widget.World(0, 200 - 420).Y);
+        Touch.Tap(run, 0, Widget.World(0, 200 - 360).Y);
+
+        Assert.Equal([3], tapped);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class ActionTests
     {
         using var run = new TestRun();
         var kit = new KitScene(run);
-        var sprites = new List<Sprite> { Pictures.Square(Pictures.Red, 10), Pictures.Square(Pictures.Teal, 20), Pictures.Square(Pictures.Ink, 30) };
+        var sprites = new List<Sprite> { Pictures.Square(Pictures.Red, 10), Pictures.Square(Pictures.Teal, 20), Pictures.Square(Pictures.Mustard, 30) };
         var swap = kit.Action<SpriteSwitchAction>();
         swap.Object.AddComponent<RectArea>();
         var image = swap.Object.AddComponent<Image>();

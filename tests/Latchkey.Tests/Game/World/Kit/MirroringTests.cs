@@ -53,7 +53,7 @@ public sealed class MirroringTests
     {
         using var run = new TestRun();
         var kit = new KitScene(run);
-        var (p, q, older, other) = (Pictures.Square(Pictures.Red), Pictures.Square(Pictures.Teal), Pictures.Square(Pictures.Ink), Pictures.Square(Pictures.Ink, 20));
+        var (p, q, older, other) = (Pictures.Square(Pictures.Red), Pictures.Square(Pictures.Teal), Pictures.Square(Pictures.Mustard), Pictures.Square(Pictures.Mustard, 20));
         var pairs = kit.Create("pairs");
         pairs.AddComponent<SpriteSame>().sprlist = [new() { img = p, sprite = older }];
         pairs.AddComponent<SpriteSame>().sprlist = [new() { img = p, sprite = q }];

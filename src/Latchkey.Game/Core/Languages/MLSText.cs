@@ -1,0 +1,12 @@
+namespace Latchkey.Game.Core.Languages;
+
+/// <summary>Gives its label the text-table row with a number id, in the run's language.</summary>
+public sealed class MLSText : Component
+{
+    public int index;
+
+    protected override void OnCreate()
+    {
+        if (GetComponent<Label>() is { } label && GameSetting.Main is { } settings) label.text = settings.GetMultiLanguageString(index);
+    }
+}
