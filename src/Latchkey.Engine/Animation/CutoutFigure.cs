@@ -11,11 +11,11 @@ public sealed class CutoutFigure : Component
 {
     private const int KeysPerCycle = 8;
 
-    private static readonly string[] walkNames = [.. Enum.GetValues<FigureDirection>().Select(d => ClipName("walk", d))];
-    private static readonly string[] idleNames = [.. Enum.GetValues<FigureDirection>().Select(d => ClipName("idle", d))];
-
     /// <summary>How much the arms still swing when the figure walks towards or away from the viewer.</summary>
     private const float FrontArmShare = 0.35f;
+
+    private static readonly string[] walkNames = [.. Enum.GetValues<FigureDirection>().Select(d => ClipName("walk", d))];
+    private static readonly string[] idleNames = [.. Enum.GetValues<FigureDirection>().Select(d => ClipName("idle", d))];
 
     public List<FigurePose> poses = [];
     public string head = "head";
@@ -136,8 +136,9 @@ public sealed class CutoutFigure : Component
 
     private FigurePose PoseFor(FigureDirection direction)
     {
-        // A missing pose borrows its nearest neighbour: side-down from side, then from down, and so on.
-        var order = Enum.GetValues<FigureDirection>().OrderBy(d => Math.Abs((int)d - (int)direction)).ThenBy(d => d > direction);
+        // A missing pose borrows its nearest neighbour, the one nearer the side view first: side-down from side, then down.
+        var order = Enum.GetValues<FigureDirection>().OrderBy(d => Math.Abs((int)d - (int)direction))
+            .ThenBy(d => Math.Abs((int)d - (int)FigureDirection.Side)).ThenBy(d => d);
         foreach (var d in order)
         {
             if (poses.FirstOrDefault(p => p.direction == d) is { } pose) return pose;

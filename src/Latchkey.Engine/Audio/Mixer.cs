@@ -58,7 +58,8 @@ public sealed class Mixer
             for (var i = voices.Count - 1; i >= 0; i--)
             {
                 var voice = voices[i];
-                if (!voice.Paused) Mix(voice, buffer, frames);
+                // A paused voice fades out over one buffer, then holds its place in silence.
+                if (!voice.Paused || voice.Heard > 0) Mix(voice, buffer, frames);
                 if (voice.Done) voices.RemoveAt(i);
             }
         }
@@ -71,7 +72,7 @@ public sealed class Mixer
         var samples = clip.Samples;
         var count = clip.Frames;
         var stereo = clip.Channels == 2;
-        var target = voice.Stopping ? 0 : Math.Max(0, voice.Volume);
+        var target = voice.Stopping || voice.Paused ? 0 : Math.Max(0, voice.Volume);
         var from = float.IsNaN(voice.Heard) ? target : voice.Heard;
         var step = (double)clip.SampleRate / SampleRate * Math.Max(0.01f, voice.Pitch);
         var position = voice.Position;

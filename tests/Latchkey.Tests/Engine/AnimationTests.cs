@@ -291,6 +291,22 @@ public sealed class AnimationTests
         Assert.Empty(run.Errors);
     }
 
+    [Fact]
+    public void An_idling_figure_and_a_looping_tween_allocate_nothing_per_step()
+    {
+        using var run = new TestRun();
+        var figure = SceneWorld.Current.ActiveScene.Create("wren").AddChild("figure");
+        string[] parts = ["head", "body", "armLeft", "armRight", "legLeft", "legRight"];
+        foreach (var p in parts) figure.AddChild(p).AddComponent<SpriteRenderer>();
+        figure.AddComponent(new CutoutFigure { poses = [new FigurePose { parts = [.. parts.Select(p => new FigurePart { name = p })] }] });
+        figure.Transform.ScaleTo(1.1f, 0.5f).WithLoops(-1, LoopType.Yoyo);
+        run.Seconds(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Steps(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private sealed class Vector2Within(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

@@ -150,6 +150,13 @@ public sealed class AudioTests
         device.Pull(256);
         Assert.Equal(0.25f, device.Pull(256)[0], 4);
 
+        source.Pause();
+        var pausing = device.Pull(256);
+        Assert.True(pausing[0] > 0.2f && pausing[^1] == 0, "pausing ramps down over one buffer");
+        Assert.All(device.Pull(256), s => Assert.Equal(0, s));
+        source.Resume();
+        Assert.Equal(0.25f, device.Pull(256)[^1], 4);
+
         run.Seconds(0.3);
         Assert.False(source.IsPlaying);
 
