@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Latchkey.Engine.Drawing;
 
 /// <summary>
@@ -15,9 +17,9 @@ public abstract class Visual : Component
 
     /// <summary>
     /// A number that changes when a field that shows changes; the window compares it after each step to see whether a
-    /// script changed the picture without moving anything.
+    /// script changed the picture without moving anything. It is taken every step, so it reads fields only.
     /// </summary>
-    internal virtual int Signature() => HashCode.Combine(sortingLayer, order, color);
+    internal virtual int Signature() => HashCode.Combine(Enabled, RuntimeHelpers.GetHashCode(sortingLayer), order, color);
 
     /// <summary>The numbers of the visual's effect, shared with every visual that names the same one.</summary>
     public Material? material;
