@@ -4,11 +4,11 @@ namespace Latchkey.Engine.Assets;
 public sealed class AssetHandle<T> where T : class, IAsset
 {
     private readonly AssetLibrary library;
-    private readonly AssetLibrary.Entry? entry;
+    private readonly AssetEntry? entry;
     private readonly string? refused;
     private bool released;
 
-    internal AssetHandle(AssetLibrary library, string address, AssetLibrary.Entry? entry, string? refused)
+    internal AssetHandle(AssetLibrary library, string address, AssetEntry? entry, string? refused)
     {
         this.library = library;
         Address = address;

@@ -13,7 +13,7 @@ public sealed class AssetLibrary
 
     private readonly IContentSource source;
     private readonly bool checking;
-    private readonly Dictionary<string, Entry> entries = [];
+    private readonly Dictionary<string, AssetEntry> entries = [];
     private readonly Dictionary<string, IAssetReader> readers = [];
     private HashSet<string>? files;
     private TextTable? texts;
@@ -45,7 +45,7 @@ public sealed class AssetLibrary
     /// <summary>Only reading and checking; nothing runs.</summary>
     internal bool Checking => checking;
 
-    internal IEnumerable<Entry> Loaded => entries.Values;
+    internal IEnumerable<AssetEntry> Loaded => entries.Values;
 
     /// <summary>Reads files that end in the reader's suffixes, in place of any reader found before.</summary>
     public void AddReader(IAssetReader reader)
@@ -53,10 +53,13 @@ public sealed class AssetLibrary
         foreach (var suffix in reader.Suffixes) readers[suffix] = reader;
     }
 
+    /// <summary>True when some reader reads files like this one.</summary>
+    public bool HasReader(string address) => Reader(address) is not null;
+
     /// <summary>Starts a load; poll the handle, or call <see cref="AssetHandle{T}.WaitForCompletion"/>.</summary>
     public AssetHandle<T> Load<T>(string address) where T : class, IAsset
     {
-        Entry entry;
+        AssetEntry entry;
         try
         {
             entry = Hold(Locate(address, typeof(T), null, null));
@@ -108,7 +111,7 @@ public sealed class AssetLibrary
         throw at.Fault($"{address} is a {Kind(entry.Asset)}, not a {type.Name}");
     }
 
-    internal void Complete(Entry entry)
+    internal void Complete(AssetEntry entry)
     {
         if (entry.Done || entry.Reading) return;
         if (entry.Refs == 0)
@@ -128,6 +131,12 @@ public sealed class AssetLibrary
             ctx.Report(e.Fault);
             entry.Asset = null;
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Code that content runs while it is built (a constructor, a reader) failed: the file cannot be used.
+            ctx.Report(new ContentFault(entry.Address, 1, $"reading it failed: {(e.InnerException ?? e).Message}"));
+            entry.Asset = null;
+        }
         entry.Reading = false;
         entry.Done = true;
         entry.Faults.AddRange(ctx.Faults);
@@ -145,7 +154,7 @@ public sealed class AssetLibrary
         foreach (var deliver in waiting) GameLoop.Guard(deliver);
     }
 
-    internal void Release(Entry entry)
+    internal void Release(AssetEntry entry)
     {
         if (entry.Refs == 0) return;
         entry.Refs--;
@@ -166,14 +175,14 @@ public sealed class AssetLibrary
         }
     }
 
-    private Entry Hold(string address)
+    private AssetEntry Hold(string address)
     {
-        if (!entries.TryGetValue(address, out var entry)) entries[address] = entry = new Entry(address);
+        if (!entries.TryGetValue(address, out var entry)) entries[address] = entry = new AssetEntry(address);
         entry.Refs++;
         return entry;
     }
 
-    private IAsset Read(Entry entry, BuildContext ctx)
+    private IAsset Read(AssetEntry entry, BuildContext ctx)
     {
         var hash = entry.Address.IndexOf('#');
         if (hash >= 0) return Part(entry.Address[..hash], entry.Address[(hash + 1)..], ctx);
@@ -184,7 +193,7 @@ public sealed class AssetLibrary
             var node = YamlText.Parse(entry.Address, Encoding.UTF8.GetString(bytes));
             return YamlAssets.Read(kind, node, ctx, asset => entry.Asset = asset);
         }
-        var reader = readers.FirstOrDefault(r => entry.Address.EndsWith(r.Key, StringComparison.OrdinalIgnoreCase)).Value ??
+        var reader = Reader(entry.Address) ??
             throw new ContentException(new ContentFault(entry.Address, 1, $"no reader knows {Path.GetExtension(entry.Address)} files"));
         try
         {
@@ -195,6 +204,9 @@ public sealed class AssetLibrary
             throw new ContentException(new ContentFault(entry.Address, 1, e.Message));
         }
     }
+
+    private IAssetReader? Reader(string address) =>
+        readers.FirstOrDefault(r => address.EndsWith(r.Key, StringComparison.OrdinalIgnoreCase)).Value;
 
     private IAsset Part(string address, string id, BuildContext ctx)
     {
@@ -245,28 +257,4 @@ public sealed class AssetLibrary
         DataAsset d => d.GetType().Name,
         _ => asset.GetType().Name,
     };
-
-    /// <summary>One address in the cache.</summary>
-    internal sealed class Entry(string address)
-    {
-        public string Address { get; } = address;
-
-        public IAsset? Asset { get; set; }
-
-        public int Refs { get; set; }
-
-        public bool Queued { get; set; }
-
-        public bool Reading { get; set; }
-
-        public bool Done { get; set; }
-
-        public string? Error { get; set; }
-
-        public List<ContentFault> Faults { get; } = [];
-
-        public List<string> Dependencies { get; } = [];
-
-        public List<Action> Waiting { get; } = [];
-    }
 }

@@ -31,15 +31,15 @@ internal static class CallReader
 
     private static void Resolve(Call call, Node item, Type? passedType, At at)
     {
-        var (spec, arg, passed) = Parts(item);
-        var dot = spec.LastIndexOf('.');
-        if (dot <= 0 || dot == spec.Length - 1) throw item.Fault($"'{spec}' is not a call; write Object#Component.Operation or Object.Operation");
-        var path = spec[..dot];
+        var (written, arg, passed) = Parts(item);
+        var dot = written.LastIndexOf('.');
+        if (dot <= 0 || dot == written.Length - 1) throw item.Fault($"'{written}' is not a call; write Object#Component.Operation or Object.Operation");
+        var path = written[..dot];
         var hash = path.IndexOf('#');
         var scope = at.Scope ?? throw item.Fault("a data asset cannot call operations of scene objects");
         var target = scope.Resolve(hash < 0 ? path : path[..hash], at.Holder, item);
         call.target = target;
-        call.method = spec[(dot + 1)..];
+        call.method = written[(dot + 1)..];
         call.passed = passed;
         object receiver = target;
         if (hash >= 0)
@@ -57,7 +57,7 @@ internal static class CallReader
         if (call.Resolve(passed ? passedType : null) is { } problem) throw item.Fault(problem);
     }
 
-    private static (string Spec, Node? Arg, bool Passed) Parts(Node item)
+    private static (string Written, Node? Arg, bool Passed) Parts(Node item)
     {
         if (item is ScalarNode s) return (s.Value, null, false);
         if (item is not MapNode map || !map.Has("call")) throw item.Fault("expected a call such as { call: Door#DoorScript.Open, arg: 2 }");
@@ -65,7 +65,7 @@ internal static class CallReader
         {
             throw key.Fault($"a call has no '{key.Value}'{Hints.DidYouMean(key.Value, keys)}; it takes call, arg and passed");
         }
-        var passed = map["passed"] is { } p && (bool)ValueReader.Read(p, typeof(bool), default, _ => { })!;
+        var passed = map["passed"] is { } p && ValueReader.Read<bool>(p);
         return (ValueReader.Scalar(map["call"]!, "Object#Component.Operation"), map["arg"], passed);
     }
 

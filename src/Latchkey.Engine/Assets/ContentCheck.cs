@@ -2,7 +2,7 @@ namespace Latchkey.Engine.Assets;
 
 /// <summary>
 /// Reads all content with the real loader, without running any of it: every scene, template and data asset,
-/// what they refer to and the merged texts.
+/// every drawing, picture and sound, and the merged texts.
 /// </summary>
 public static class ContentCheck
 {
@@ -14,7 +14,7 @@ public static class ContentCheck
         foreach (var file in library.Files.Order(StringComparer.Ordinal))
         {
             var name = file[(file.LastIndexOf('/') + 1)..];
-            if (ContentNames.Kinds.Any(k => file.EndsWith(k, StringComparison.Ordinal)))
+            if (ContentNames.Kinds.Any(k => file.EndsWith(k, StringComparison.Ordinal)) || library.HasReader(file))
             {
                 files++;
                 library.Load<IAsset>(file).WaitForCompletion();

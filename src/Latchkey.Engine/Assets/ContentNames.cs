@@ -7,7 +7,7 @@ internal static class ContentNames
     public const string Template = ".template.yaml";
     public const string DataAsset = ".asset.yaml";
 
-    public static readonly string[] Kinds = [Scene, Template, DataAsset];
+    public static readonly IReadOnlyList<string> Kinds = [Scene, Template, DataAsset];
 
     /// <summary>"kitchen" for "levels/one/kitchen.scene.yaml" or "rooms/kitchen.svg".</summary>
     public static string Stem(string address)

@@ -12,7 +12,7 @@ internal sealed class ObjectBuilder(BuildContext ctx)
     private const string EnabledKey = "enabled";
     private const string AnchorKey = "anchor";
 
-    public static readonly string[] Keys = [TemplateUse.Key, "name", "tag", "layer", "active", "position", "angle", "scale", "part", RectKey, WithKey, ChildrenKey];
+    public static readonly IReadOnlyList<string> Keys = [TemplateUse.Key, "name", "tag", "layer", "active", "position", "angle", "scale", "part", RectKey, WithKey, ChildrenKey];
 
     // Short names for the fields of an anchored rectangle, which are written often.
     private static readonly Dictionary<string, string> rectAliases = new()
@@ -83,18 +83,16 @@ internal sealed class ObjectBuilder(BuildContext ctx)
         var t = obj.Transform;
         switch (key.Value)
         {
-            case "name": break;
+            case "name" or "part" or TemplateUse.Key: break; // read before and after the other keys
             case "tag": obj.Tag = ValueReader.Scalar(value, "a tag"); break;
-            case "layer": obj.Layer = (int)ValueReader.Read(value, typeof(int), at, _ => { })!; break;
-            case "active": obj.SetActiveSilently((bool)ValueReader.Read(value, typeof(bool), at, _ => { })!); break;
+            case "layer": obj.Layer = ValueReader.Read<int>(value); break;
+            case "active": obj.SetActiveSilently(ValueReader.Read<bool>(value)); break;
             case "position": t.LocalPosition = ValueReader.Vector3(value); break;
-            case "angle": t.LocalAngle = (float)ValueReader.Read(value, typeof(float), at, _ => { })!; break;
-            case "scale": t.LocalScale = value is ListNode ? ValueReader.Vector2(value) : new Vector2((float)ValueReader.Read(value, typeof(float), at, _ => { })!); break;
-            case "part": break;
+            case "angle": t.LocalAngle = ValueReader.Read<float>(value); break;
+            case "scale": t.LocalScale = value is ListNode ? ValueReader.Vector2(value) : new Vector2(ValueReader.Read<float>(value)); break;
             case RectKey: Rect(obj, value, at); break;
             case WithKey: Components(obj, value, at); break;
             case ChildrenKey: Children(obj, value, at); break;
-            case TemplateUse.Key: break;
             default: throw key.Fault($"an object has no key '{key.Value}'{Hints.DidYouMean(key.Value, Keys)}");
         }
     }
@@ -140,7 +138,7 @@ internal sealed class ObjectBuilder(BuildContext ctx)
                 if (fields is not MapNode map) throw fields.Fault($"expected the fields of {type.Name}, as in {{ field: value }}");
                 if (map[EnabledKey] is { } enabled && AuthoredFields.Find(type, EnabledKey) is null)
                 {
-                    component.Enabled = (bool)ValueReader.Read(enabled, typeof(bool), here, _ => { })!;
+                    component.Enabled = ValueReader.Read<bool>(enabled);
                     ValueReader.Fill(component, map, here, new HashSet<string> { EnabledKey });
                 }
                 else ValueReader.Fill(component, map, here);

@@ -115,6 +115,7 @@ internal static class TemplateUse
         return new ListNode(more.File, more.Line, items);
     }
 
+    /// <summary>A component the template has already takes the use's fields; any other is added.</summary>
     private static ListNode MergeComponents(Node? mine, Node more, Scope caller)
     {
         var items = mine is ListNode l ? l.Items.ToList() : [];
@@ -123,17 +124,18 @@ internal static class TemplateUse
         {
             var type = ObjectBuilder.ComponentName(item);
             var i = items.FindIndex(x => ObjectBuilder.ComponentName(x) == type);
-            if (i < 0 || item is not MapNode { Entries: [var (_, fields)] } || fields is not MapNode more2)
+            if (i < 0) items.Add(item.WithScope(caller));
+            else if (Fields(item) is { } fields)
             {
-                if (i < 0) items.Add(item.WithScope(caller));
-                continue;
+                var key = new ScalarNode(item.File, item.Line, type, plain: true);
+                var own = Fields(items[i]) ?? new MapNode(items[i].File, items[i].Line, []);
+                items[i] = new MapNode(item.File, item.Line, [new(key, MergeMaps(own, fields, caller))]);
             }
-            var key = new ScalarNode(item.File, item.Line, type, plain: true);
-            var own = items[i] is MapNode { Entries: [var (_, f)] } && f is MapNode m ? m : new MapNode(items[i].File, items[i].Line, []);
-            items[i] = new MapNode(item.File, item.Line, [new(key, MergeMaps(own, more2, caller))]);
         }
         return new ListNode(more.File, more.Line, items);
     }
+
+    private static MapNode? Fields(Node item) => item is MapNode { Entries: [var (_, fields)] } ? fields as MapNode : null;
 
     private static MapNode MergeMaps(MapNode mine, MapNode more, Scope caller)
     {

@@ -14,7 +14,7 @@ public sealed class TextTable
     public const string TsvFile = "texts.tsv";
 
     /// <summary>The language columns, in the order a texts.tsv row gives them after the id.</summary>
-    public static readonly string[] Languages = ["en", "es", "zh-Hans", "zh-Hant", "ja", "ko", "vi", "th"];
+    public static readonly IReadOnlyList<string> Languages = ["en", "es", "zh-Hans", "zh-Hant", "ja", "ko", "vi", "th"];
 
     private static readonly Regex placeholder = new(@"\{\d+\}", RegexOptions.CultureInvariant);
 
@@ -34,7 +34,14 @@ public sealed class TextTable
         return column >= 0 && rows.TryGetValue(id, out var row) ? row.Texts[column] : null;
     }
 
-    public static int Column(string language) => Array.IndexOf(Languages, language);
+    public static int Column(string language)
+    {
+        for (var i = 0; i < Languages.Count; i++)
+        {
+            if (Languages[i] == language) return i;
+        }
+        return -1;
+    }
 
     internal static TextTable Read(IContentSource source, IEnumerable<string> files)
     {
@@ -64,7 +71,7 @@ public sealed class TextTable
                 faults.Add(new ContentFault(file, id.Line, $"'{id.Value}' needs its texts by language, as in {{ en: ..., es: ... }}"));
                 continue;
             }
-            var texts = new string[Languages.Length];
+            var texts = new string[Languages.Count];
             foreach (var (language, t) in byLanguage.Entries)
             {
                 var column = Column(language.Value);
@@ -83,9 +90,9 @@ public sealed class TextTable
             var line = lines[i];
             if (line.Length == 0 || line.StartsWith('#') || (i == 0 && line.StartsWith("id\t", StringComparison.Ordinal))) continue;
             var cells = line.Split('\t');
-            if (cells.Length != Languages.Length + 1)
+            if (cells.Length != Languages.Count + 1)
             {
-                faults.Add(new ContentFault(file, i + 1, $"'{cells[0]}' has {cells.Length - 1} texts; a row is an id and {Languages.Length} texts ({string.Join(", ", Languages)}) split by tabs"));
+                faults.Add(new ContentFault(file, i + 1, $"'{cells[0]}' has {cells.Length - 1} texts; a row is an id and {Languages.Count} texts ({string.Join(", ", Languages)}) split by tabs"));
                 continue;
             }
             Add(file, i + 1, cells[0], cells[1..]);

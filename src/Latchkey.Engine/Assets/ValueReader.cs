@@ -72,6 +72,9 @@ internal static class ValueReader
         return Record(node, type, at);
     }
 
+    /// <summary>A number or switch, which needs nothing of the file around it.</summary>
+    public static T Read<T>(Node node) where T : struct => (T)Read(node, typeof(T), default, _ => { })!;
+
     public static string Scalar(Node node, string what) =>
         node is ScalarNode s ? s.Value : throw node.Fault($"expected {what}, found {node.Describe()}");
 

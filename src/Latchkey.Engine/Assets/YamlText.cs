@@ -8,6 +8,13 @@ internal static class YamlText
 {
     public static Node Parse(string file, string text)
     {
+        // The parser places a tab in the indentation at the top of the file; the line is more use.
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var indent = lines[i].Length - lines[i].TrimStart(' ', '\t').Length;
+            if (lines[i][..indent].Contains('\t')) throw new ContentException(new ContentFault(file, i + 1, "indent with spaces; a tab cannot indent YAML"));
+        }
         var stream = new YamlStream();
         try
         {
@@ -51,6 +58,8 @@ internal static class YamlText
     private static string Tidy(string message)
     {
         var at = message.IndexOf("): ", StringComparison.Ordinal);
-        return at >= 0 && message.StartsWith('(') ? message[(at + 3)..] : message;
+        var text = at >= 0 && message.StartsWith('(') ? message[(at + 3)..] : message;
+        const string duplicate = "Duplicate key ";
+        return text.StartsWith(duplicate, StringComparison.Ordinal) ? $"'{text[duplicate.Length..]}' is written twice in one mapping" : text;
     }
 }

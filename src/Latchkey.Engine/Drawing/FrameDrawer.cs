@@ -6,18 +6,20 @@ namespace Latchkey.Engine.Drawing;
 internal sealed class FrameDrawer : IDisposable
 {
     private readonly List<Visual> visuals = [];
+    private readonly List<int> drawn = [];
     private readonly List<SpriteMask> masks = [];
     private readonly SKPaint maskPaint = new() { IsAntialias = true, BlendMode = SKBlendMode.DstIn };
 
     public Painter Painter { get; } = new();
 
-    public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight, Rgba bars)
+    public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
         var fit = ScreenFit.For(pixelWidth, pixelHeight);
         canvas.Save();
         canvas.ResetMatrix();
-        canvas.Clear(Painter.ToSkia(bars));
+        canvas.Clear(Painter.ToSkia(SceneRenderer.Bars));
         canvas.ClipRect(SKRect.Create(fit.Offset.X, fit.Offset.Y, Screen.Width * fit.Scale, Screen.Height * fit.Scale));
+        canvas.Clear(Painter.ToSkia(SceneRenderer.Backdrop));
         var s = Screen.PixelsPerUnit * Camera.Zoom * fit.Scale;
         var centre = Camera.Centre;
         var view = new SKMatrix(
@@ -26,16 +28,39 @@ internal sealed class FrameDrawer : IDisposable
             0, 0, 1);
         Painter.Begin(canvas, view, fit.Scale);
         DrawOrder.Sorted(visuals);
-        foreach (var v in visuals) DrawVisual(v);
+        drawn.Clear();
+        foreach (var v in visuals) drawn.Add(DrawVisual(v));
         Painter.End();
+        Painter.Rasters?.EndFrame();
         canvas.Restore();
     }
 
-    private void DrawVisual(Visual visual)
+    /// <summary>
+    /// Marks the loop dirty when a visual drawn last frame shows differently now: a script set a colour, a sprite or
+    /// a text without anything else changing.
+    /// </summary>
+    public void WatchChanges(GameLoop loop)
+    {
+        if (loop.Dirty) return;
+        for (var i = 0; i < visuals.Count; i++)
+        {
+            var v = visuals[i];
+            if (!v.IsActiveAndEnabled || Signature(v, GroupAlpha.AlphaOf(v.Object)) != drawn[i])
+            {
+                loop.Dirty = true;
+                return;
+            }
+        }
+    }
+
+    private static int Signature(Visual v, float alpha) => HashCode.Combine(v.Signature(), alpha);
+
+    private int DrawVisual(Visual visual)
     {
         var obj = visual.Object;
         var alpha = GroupAlpha.AlphaOf(obj);
-        if (alpha <= 0 || visual.color.A <= 0) return;
+        var signature = Signature(visual, alpha);
+        if (alpha <= 0 || visual.color.A <= 0) return signature;
         var canvas = Painter.Canvas;
         canvas.Save();
         masks.Clear();
@@ -63,6 +88,7 @@ internal sealed class FrameDrawer : IDisposable
             canvas.Restore();
         }
         canvas.Restore();
+        return signature;
     }
 
     private static WorldRect Rect(RectArea area)

@@ -45,6 +45,10 @@ public sealed class Image : Visual, IPointerTarget
         area.Place();
     }
 
+    internal override int Signature() => HashCode.Combine(
+        base.Signature(), HashCode.Combine(sprite, overrideSprite, type, fillMethod, fillAmount, fillOrigin, clockwise, preserveAspect),
+        look, GetComponent<RectArea>()?.Size);
+
     internal override void Paint(Painter painter)
     {
         if (GetComponent<RectArea>() is not { } area) return;

@@ -25,6 +25,9 @@ public sealed class SpriteRenderer : Visual
         _ => sprite.LocalRect,
     };
 
+    internal override int Signature() =>
+        HashCode.Combine(base.Signature(), sprite, flipX, flipY, look, drawMode, size);
+
     internal override void Paint(Painter painter)
     {
         if (sprite is null || LocalBounds is not { } bounds) return;

@@ -14,11 +14,13 @@ public sealed class ContentCheckTests
             ("levels/one/hall.scene.yaml", "children:\n  - { name: Door, with: [Door] }\n  - { use: kit/lamp, on: yes }\n"),
             ("levels/one/level.asset.yaml", "LevelTable: { points: many }\n"),
             ("levels/one/notes.yml", "a: 1\n"),
-            ("levels/one/texts.yaml", "hi: { en: Hi }\n"));
+            ("levels/one/texts.yaml", "hi: { en: Hi }\n"),
+            ("levels/one/hall.svg", "<svg"),
+            ("levels/one/notes.txt", "not content the game reads"));
 
         var report = ContentCheck.Run(source);
 
-        Assert.Equal(5, report.Files);
+        Assert.Equal(6, report.Files);
         Assert.Equal(
             [
                 "kit/label.template.yaml:2: $sid is not among the template's args",
@@ -30,7 +32,8 @@ public sealed class ContentCheckTests
                 "levels/one/notes.yml:1: not a content file: its name ends in .scene.yaml, .template.yaml or .asset.yaml, or it is texts.yaml",
                 "levels/one/texts.yaml:1: the text 'hi' has no es, zh-Hans, zh-Hant, ja, ko, vi, th",
             ],
-            report.Faults.Select(f => f.ToString()));
+            report.Faults.Select(f => f.ToString()).Where(f => !f.Contains(".svg", StringComparison.Ordinal)));
+        Assert.StartsWith("levels/one/hall.svg:1: levels/one/hall.svg is not a readable SVG", report.Faults.Single(f => f.File.EndsWith(".svg", StringComparison.Ordinal)).ToString(), StringComparison.Ordinal);
         Assert.False(report.Clean);
     }
 

@@ -79,4 +79,26 @@ public sealed class ContentFaultTests
 
         Assert.Contains("kit/broken.template.yaml:1: expected a whole number, found 'many' (used at hall.scene.yaml:2)", handle.Faults.Select(f => f.ToString()));
     }
+
+    [Theory]
+    [InlineData("", 1, "the file is empty")]
+    [InlineData("# only a comment\n", 1, "the file is empty")]
+    [InlineData("children:\n  - { name: A, name: B }\n", 2, "'name' is written twice")]
+    [InlineData("children:\n  - *nothing\n", 1, "anchor 'nothing'")]
+    [InlineData("children:\n \t- { name: A }\n", 2, "indent with spaces; a tab cannot indent YAML")]
+    [InlineData("just words\n", 1, "a scene is a mapping with art: and children:")]
+    [InlineData("children:\n  - [1, 2]\n", 2, "expected an object with keys such as name, part or use, found a list")]
+    [InlineData("children: { name: A }\n", 1, "children: is a list of objects")]
+    [InlineData("chlidren: []\n", 1, "a scene has no key 'chlidren' (did you mean 'children'?)")]
+    public void A_file_that_is_not_well_formed_is_one_fault_and_no_failure(string text, int line, string message)
+    {
+        using var run = new TestRun();
+        var handle = Library(("hall.scene.yaml", text)).Load<SceneAsset>("hall");
+
+        handle.WaitForCompletion();
+
+        var fault = Assert.Single(handle.Faults);
+        Assert.Equal(("hall.scene.yaml", line), (fault.File, fault.Line));
+        Assert.Contains(message, fault.Message, StringComparison.Ordinal);
+    }
 }

@@ -96,7 +96,7 @@ public sealed class SceneLoadingTests
         using var run = new TestRun();
         var library = Library(("kit/gate.template.yaml", """
             args: { times: 1 }
-            with: [Door: { opened: $times, partner: Hinge }]
+            with: [Door: { opened: $times, partner: Hinge }, Lamp: { onClick: [ { call: root#Door.Open, arg: 10 } ] }]
             children: [ { name: Hinge } ]
             """));
 
@@ -110,5 +110,9 @@ public sealed class SceneLoadingTests
         Assert.Equal(1, door.opened);
         Assert.Same(copy.Find("Hinge"), door.partner);
         Assert.Equal(["gate:Hinge:"], Door.Created);
+
+        // The copy's calls reach the copy, not the template.
+        copy.GetComponent<Lamp>()!.onClick.Invoke();
+        Assert.Equal((11, 1), (door.opened, template.Root.GetComponent<Door>()!.opened));
     }
 }

@@ -33,6 +33,8 @@ public sealed class TemplateUseTests
         var library = Library(
             ("kit/switch.template.yaml", Switch),
             ("kit/panel.template.yaml", Panel),
+            // A variant: a template whose root is a use of another.
+            ("kit/big-switch.template.yaml", "args: { text: big }\nuse: kit/switch\nlabel: $text\nscale: 2\n"),
             ("hall.scene.yaml", """
                 children:
                   - { name: Target, with: [Door] }
@@ -44,6 +46,7 @@ public sealed class TemplateUseTests
                     children: [ { name: Extra } ]
                   - { use: kit/switch, name: Plain }
                   - { use: kit/panel, title: Settings, name: Settings }
+                  - { use: kit/big-switch, name: Big }
                 """));
 
         var handle = library.Load<SceneAsset>("hall");
@@ -73,5 +76,9 @@ public sealed class TemplateUseTests
         Assert.Equal("Settings", settings.GetComponent<Door>()!.label);
         settings.Find("Close")!.GetComponent<Lamp>()!.onClick.Invoke();
         Assert.False(settings.ActiveSelf);
+
+        var big = scene.Roots[4];
+        Assert.Equal(("Big", "big", new Vector2(2, 2)), (big.Name, big.GetComponent<Door>()!.label, big.Transform.LocalScale));
+        Assert.Same(big.Find("Bulb")!.GetComponent<Lamp>(), big.GetComponent<Door>()!.lamp);
     }
 }

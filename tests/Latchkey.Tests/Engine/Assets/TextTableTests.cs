@@ -19,6 +19,7 @@ public sealed class TextTableTests
     [Fact]
     public void Texts_from_every_folder_merge_into_one_table_and_bad_rows_are_faults()
     {
+        using var run = new TestRun();
         var table = Library(("home/texts.tsv", Tsv), ("levels/one/texts.yaml", Yaml), ("levels/one/hall.scene.yaml", "children: []\n")).Texts;
 
         Assert.Equal("门", table.Get("door", "zh-Hans"));
@@ -35,5 +36,6 @@ public sealed class TextTableTests
                 "levels/one/texts.yaml:3: the text 'count' in es does not have the placeholders of en ({0})",
             ],
             table.Faults.Select(f => f.ToString()));
+        Assert.Equal(table.Faults.Select(f => f.ToString()), run.Errors);
     }
 }
