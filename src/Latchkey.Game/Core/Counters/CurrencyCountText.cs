@@ -18,8 +18,12 @@ public abstract class CurrencyCountText : Warden_Init
     /// <summary>The icon the flying icons land on; this object when unset.</summary>
     public SceneObject? icon;
 
+    private readonly Action<int> setter;
     private GetItemEffect.StatsValuePanelData? enabledEntry;
-    private Action<int>? setter;
+
+    // One delegate for the change event and the fly-in, so that it can be removed again; a persistent counter
+    // may register before its object was first shown.
+    protected CurrencyCountText() => setter = setText;
 
     protected abstract ItemType Item { get; }
 
@@ -41,7 +45,6 @@ public abstract class CurrencyCountText : Warden_Init
 
     protected override void OnCreate()
     {
-        setter = setText;
         setText(Count);
         Follow(setter);
     }
@@ -60,10 +63,7 @@ public abstract class CurrencyCountText : Warden_Init
         enabledEntry = null;
     }
 
-    protected override void OnDestroy()
-    {
-        if (setter is not null) Unfollow(setter);
-    }
+    protected override void OnDestroy() => Unfollow(setter);
 
     private GetItemEffect.StatsValuePanelData Entry(bool activePanel)
     {
