@@ -49,7 +49,7 @@ public class LevelRootScript : Component, IPointerClickHandler
     private static readonly RunLocal<Shared> shared = new(() => new Shared());
 
     /// <summary>The view anchor: on large levels the camera keeps the character on it.</summary>
-    public Transform? mask;
+    public SceneObject? mask;
 
     /// <summary>The map's own ground; a large level brings its own instead.</summary>
     public WalkMap? mapRoot;
@@ -125,7 +125,7 @@ public class LevelRootScript : Component, IPointerClickHandler
         largeLevel = LevelManager.CurrentLevelData?.Type == LevelTitleInfo.LevelType.LargeLevel;
         if (largeLevel)
         {
-            if (mask is not null) TransformWorldPositionLinker.AddLinkTarget(mask, LargeLevelAnchorName);
+            if (mask is not null) TransformWorldPositionLinker.AddLinkTarget(mask.Transform, LargeLevelAnchorName);
             if (mapRoot is { IsDestroyed: false })
             {
                 SceneWorld.Current.Destroy(mapRoot);
@@ -389,7 +389,7 @@ public class LevelRootScript : Component, IPointerClickHandler
     {
         camMoveTweener?.Kill();
         if (Camera.Main is not { } camera || mask is null || _playerMovementController is null) return;
-        camera.Transform.Position += PlayerPosition - mask.Position;
+        camera.Transform.Position += PlayerPosition - mask.Transform.Position;
     }
 
     private void StartFollow()
@@ -401,7 +401,7 @@ public class LevelRootScript : Component, IPointerClickHandler
     private void Follow()
     {
         if (!following || _playerMovementController is not { _agent.IsMoving: true } || mask is null || Camera.Main is not { } camera) return;
-        var offset = PlayerPosition - mask.Position;
+        var offset = PlayerPosition - mask.Transform.Position;
         if (offset.Length() <= FollowDistance) return;
         camMoveTweener?.Kill();
         var speed = StatsManager.FastMovement ? FastFollowSpeed : FollowSpeed;
