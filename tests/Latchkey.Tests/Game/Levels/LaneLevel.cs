@@ -10,8 +10,8 @@ namespace Latchkey.Tests.Game.Levels;
 
 /// <summary>
 /// A two-room level in the content format: a hall (room 2) entered from the street (room 1) and a kitchen (room 4)
-/// behind a door, each with a hidden floor and standing points in the drawing. Tapping the hall's door walks there
-/// and through it.
+/// behind a door, each with a hidden floor and standing points in the drawing, and a porch (rooms 2 and 4) seen from
+/// both. Tapping the hall's door walks there and through it.
 /// </summary>
 public sealed class LaneLevel : IDisposable
 {
@@ -81,6 +81,8 @@ public sealed class LaneLevel : IDisposable
                   - NodeController: { ExecuteQueueIndex: 1 }
                   - MovePlayerCheck: { targetPos: KitchenDoorOut }
                   - EnterRoomAction: { targetRoomId: 2 }
+          - name: Porch
+            with: [ RoomController: { roomTag: 6 } ]
         """;
 
     public const string Wren = """
@@ -110,16 +112,17 @@ public sealed class LaneLevel : IDisposable
     private readonly AssetLibrary library;
 
     /// <summary>Starts the game's services on <paramref name="disk"/>, loads the level's slot and its content record.</summary>
-    public LaneLevel(ISaveStorage? disk = null)
+    public LaneLevel(ISaveStorage? disk = null, string map = Map, Action<PuzzleLevelInfo>? content = null)
     {
         Run = GameStart.Run(disk);
         GameSetting.Main!.PlayerMoveSpeed = 4;
         InputSystem.Start();
         SaveHandler.LoadTempData(Slot);
         library = Library(
-            ("levels/lane/lane.svg", Drawing), ("levels/lane/map.template.yaml", Map), ("levels/lane/wren.template.yaml", Wren),
+            ("levels/lane/lane.svg", Drawing), ("levels/lane/map.template.yaml", map), ("levels/lane/wren.template.yaml", Wren),
             ("levels/lane/lane.scene.yaml", Scene), ("levels/lane/level.asset.yaml", Content));
         var info = library.Load<PuzzleLevelInfo>("levels/lane/level").WaitForCompletion()!;
+        content?.Invoke(info);
         info.OnLoadToMemory();
     }
 
