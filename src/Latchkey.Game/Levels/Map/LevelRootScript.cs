@@ -115,6 +115,11 @@ public class LevelRootScript : Component, IPointerClickHandler
     protected override void OnCreate()
     {
         Instance = this;
+        if (SaveHandler.CurrentTempSlotId is null)
+        {
+            Log.Warning("The level map has no level save to keep its rooms in; it stays empty.", this);
+            return;
+        }
         var titles = Titles;
         needEnterLevelDialog = new SaveObject<bool>(titles.NeedEnterLevelDialogTitle, true, isSystem: false);
         firstRestrictionEnd = new SaveObject<bool>(titles.NeedEnterLevelDialogTitle + "_" + LevelManager.CurrentLevelData, false);

@@ -1,4 +1,5 @@
 using Latchkey.Game.Core.Save;
+using Latchkey.Game.World.Actions;
 using Latchkey.Game.World.Nodes;
 
 namespace Latchkey.Game.Levels.Map;

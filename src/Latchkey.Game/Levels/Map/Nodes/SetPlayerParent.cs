@@ -1,4 +1,4 @@
-using Latchkey.Game.World.Linking;
+using Latchkey.Game.World.Recorders;
 
 namespace Latchkey.Game.Levels.Map.Nodes;
 
