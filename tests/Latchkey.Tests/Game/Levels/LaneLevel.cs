@@ -107,6 +107,14 @@ public sealed class LaneLevel : IDisposable
           - name: Overlay
         """;
 
+    /// <summary>The character's fall: a clip of 1.5 seconds.</summary>
+    public const string Fall = """
+        name: Fall
+        with:
+          - ClipPlayer: { clips: [ { name: tumble, length: 1.5 } ], playOnEnable: false }
+          - PlayerDieAnimController
+        """;
+
     public const string Content = "PuzzleLevelInfo:\n  levelPlinth: map\n  playerPlinth: wren\n  ID: lane\n";
 
     private readonly AssetLibrary library;
@@ -120,7 +128,8 @@ public sealed class LaneLevel : IDisposable
         SaveHandler.LoadTempData(Slot);
         library = Library(
             ("levels/lane/lane.svg", Drawing), ("levels/lane/map.template.yaml", map), ("levels/lane/wren.template.yaml", Wren),
-            ("levels/lane/lane.scene.yaml", Scene), ("levels/lane/level.asset.yaml", Content));
+            ("levels/lane/lane.scene.yaml", Scene), ("levels/lane/level.asset.yaml", Content),
+            ("levels/lane/fall.template.yaml", Fall));
         var info = library.Load<PuzzleLevelInfo>("levels/lane/level").WaitForCompletion()!;
         content?.Invoke(info);
         info.OnLoadToMemory();
@@ -151,6 +160,11 @@ public sealed class LaneLevel : IDisposable
         PointerFeed.Push(new PointerInput(PointerAction.Up, screen));
         Run.Steps(1);
     }
+
+    public T Load<T>(string address) where T : class, IAsset => library.Load<T>(address).WaitForCompletion()!;
+
+    /// <summary>A new object under the level scene's second root, where scene scripts start.</summary>
+    public SceneObject Add(string name) => Find("Overlay").AddChild(name);
 
     public SceneObject Find(string name) => SceneWorld.Current.AllObjects().First(o => o.Name == name && !o.IsDestroyed);
 
