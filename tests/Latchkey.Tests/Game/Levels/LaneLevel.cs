@@ -120,7 +120,7 @@ public sealed class LaneLevel : IDisposable
     private readonly AssetLibrary library;
 
     /// <summary>Starts the game's services on <paramref name="disk"/>, loads the level's slot and its content record.</summary>
-    public LaneLevel(ISaveStorage? disk = null, string map = Map, Action<PuzzleLevelInfo>? content = null)
+    public LaneLevel(ISaveStorage? disk = null, string map = Map, Action<PuzzleLevelInfo>? content = null, string scene = Scene)
     {
         Run = GameStart.Run(disk);
         GameSetting.Main!.PlayerMoveSpeed = 4;
@@ -128,7 +128,7 @@ public sealed class LaneLevel : IDisposable
         SaveHandler.LoadTempData(Slot);
         library = Library(
             ("levels/lane/lane.svg", Drawing), ("levels/lane/map.template.yaml", map), ("levels/lane/wren.template.yaml", Wren),
-            ("levels/lane/lane.scene.yaml", Scene), ("levels/lane/level.asset.yaml", Content),
+            ("levels/lane/lane.scene.yaml", scene), ("levels/lane/level.asset.yaml", Content),
             ("levels/lane/fall.template.yaml", Fall));
         var info = library.Load<PuzzleLevelInfo>("levels/lane/level").WaitForCompletion()!;
         content?.Invoke(info);

@@ -1,5 +1,8 @@
 using Latchkey.Game.Core.Save;
+using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Map;
+using Latchkey.Game.Levels.Run;
+using Latchkey.Game.World.Linking;
 using Latchkey.Game.World.Messages;
 using Latchkey.Game.World.Nodes;
 
@@ -264,5 +267,40 @@ public sealed class LevelMapTests
         var done = false;
         map.MovePlayer(Vector2.Zero, true, null).Subscribe(_ => { }, () => done = true);
         Assert.True(done);
+    }
+
+    /// <summary>A large level: the camera carries the view anchor's source, and the level brings its own ground.</summary>
+    private const string LargeScene = """
+        children:
+          - name: Camera
+            with: [ Camera ]
+            children:
+              - { name: "@LevelRootPos", with: [ TransformWorldPositionLinker: { isSource: true } ] }
+          - name: LevelRoot
+            with: [ LevelRootScript: { mask: Mask } ]
+          - name: Overlay
+            children: [ { name: Mask } ]
+        """;
+
+    [Fact]
+    public void On_a_large_level_the_camera_keeps_the_walking_player_on_the_view_anchor_and_goes_back_at_the_end()
+    {
+        using var level = new LaneLevel(map: LaneLevel.Map.Replace("name: Lane\n", "name: Lane\nwith: [ WalkMap ]\n"), scene: LargeScene);
+        LevelManager.CurrentLevelData = new LevelTitleInfo { Type = LevelTitleInfo.LevelType.LargeLevel };
+        TransformWorldPositionLinker.init();
+        var map = level.Enter();
+        var camera = Camera.Main!.Transform;
+        Assert.Equal(level.Player.Transform.Position2, camera.Position2);
+        Assert.Same(level.Find("Lane").GetComponent<WalkMap>(), map.CurrentWalkMap);
+
+        level.Run.Seconds(3);
+        level.Tap(LaneLevel.At(900, 900));
+        level.Run.Seconds(8);
+        Near(LaneLevel.At(900, 900), OnMap(level));
+        Assert.InRange(Vector2.Distance(level.Player.Transform.Position2, camera.Position2), 0, LevelRootScript.FollowDistance + 0.01f);
+
+        map.Object.Destroy();
+        level.Run.Steps(1);
+        Assert.Equal(Vector3.Zero, camera.Position);
     }
 }
