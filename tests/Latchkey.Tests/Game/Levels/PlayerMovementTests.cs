@@ -1,3 +1,4 @@
+using Latchkey.Game.Core.Sound;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Map;
 using static Latchkey.Game.Levels.Map.PlayerMovementController;
@@ -40,6 +41,20 @@ public sealed class PlayerMovementTests
         player.SetPlayerDirection(MoveType.Up, false);
         Assert.Equal(("05_idle", true), (player.animFullMoveName, player.facingRight));
         Assert.Equal(FigureDirection.Up, figure.Direction);
+    }
+
+    [Fact]
+    public void Footsteps_play_while_the_player_walks()
+    {
+        using var level = new LaneLevel();
+        var steps = new AudioClip("steps", new float[10 * 8000], 1, 8000);
+        new SoundManager { soundSet = { effectSoundList = [steps, steps, steps] } }.Init();
+        var sound = SceneWorld.Current.Find(SoundManager.PlayerObjectName)!.GetComponent<SoundPlayer>()!;
+        level.Enter();
+        level.Run.Steps(2);
+        Assert.Contains(sound.EffectChannels, c => c.IsPlaying && c.clip == steps);
+        level.Run.Seconds(3);
+        Assert.DoesNotContain(sound.EffectChannels, c => c.IsPlaying);
     }
 
     [Fact]
