@@ -257,6 +257,16 @@ public sealed class LevelMapTests
     }
 
     [Fact]
+    public void A_second_door_with_the_same_rooms_is_reported_and_the_first_one_kept()
+    {
+        using var level = new LaneLevel(map: Row + "\n  - { name: FrontAgain, with: [ EntranceController: { RoomIn: 2, ConnectedRoom: 3 } ] }");
+        var map = level.Enter();
+        Assert.Equal("Front", map.findEntrance(2, 3)!.Object.Name);
+        Assert.Contains("joins the same rooms as", Assert.Single(level.Run.Errors));
+        Assert.NotNull(map._playerMovementController);
+    }
+
+    [Fact]
     public void Without_a_door_for_the_saved_rooms_there_is_no_player()
     {
         using var level = new LaneLevel(map: "name: Empty\n");
