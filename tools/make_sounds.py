@@ -17,6 +17,8 @@ import wave
 RATE = 22050
 MUSIC_PEAK = 0.6
 EFFECT_PEAK = 0.7
+STEPS = 12
+STEPS_PER_SECOND = 3.2
 OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "sound")
 
 NOTE_STEPS = {"C": -9, "D": -7, "E": -5, "F": -4, "G": -2, "A": 0, "B": 2}
@@ -219,10 +221,11 @@ def effects(rng):
     c.add(0, tone(320, 0.07, [(1, 1.0, 0.05)], attack=0.004, release=0.05, glide=3.0), 0.8)
     made["bubble.wav"] = c
 
+    # Footsteps at the figure's walking pace, left and right a little apart; the walk stops them when it ends.
     c = Clip()
-    for at in (0.0, 0.26):
-        c.add(at, noise(0.12, rng, smooth=0.08, fall=0.03), 1.0)
-        c.add(at, tone(90, 0.05, [(1, 1.0, 0.04)], attack=0.003, release=0.04, glide=0.7), 0.5)
+    for k in range(STEPS):
+        c.add(k / STEPS_PER_SECOND, noise(0.12, rng, smooth=0.08, fall=0.03), 1.0)
+        c.add(k / STEPS_PER_SECOND, tone(90 if k % 2 else 80, 0.05, [(1, 1.0, 0.04)], attack=0.003, release=0.04, glide=0.7), 0.5)
     made["steps.wav"] = c
 
     c = Clip()

@@ -1,24 +1,17 @@
-using Latchkey.Dev.Checks;
 using Latchkey.Dev.Hosting;
 
 namespace Latchkey.Dev;
 
-/// <summary>dev check: every fault in the content, one line each; exit 1 when there is any.</summary>
+/// <summary>dev check: every fault in the content, one line each, the path from the repository; exit 1 on any.</summary>
 public static class CheckTool
 {
+    private const string ContentPrefix = "content/";
+
     public static int Run(TextWriter output)
     {
-        var folder = Repository.Content;
-        if (!Directory.Exists(folder))
-        {
-            output.WriteLine("content: 0 files, no faults");
-            return 0;
-        }
-        var content = new ContentFolder(folder);
-        var files = content.List().Count();
-        var faults = YamlCheck.Run(content);
-        foreach (var fault in faults) output.WriteLine(fault);
-        output.WriteLine(faults.Count == 0 ? $"content: {files} files, no faults" : $"content: {files} files, {faults.Count} faults");
-        return faults.Count == 0 ? 0 : Program.Failed;
+        var report = ContentCheck.Run(new ContentFolder(Repository.Content));
+        foreach (var fault in report.Faults) output.WriteLine(ContentPrefix + fault);
+        output.WriteLine(report.Clean ? $"content: {report.Files} files, no faults" : $"content: {report.Files} files, {report.Faults.Count} faults");
+        return report.Clean ? 0 : Program.Failed;
     }
 }

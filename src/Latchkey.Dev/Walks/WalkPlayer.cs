@@ -11,12 +11,17 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     /// <summary>Steps after time has passed, so that the game sees the new hour before the next line.</summary>
     private const int PassSettleSteps = 2;
 
+    /// <summary>The language whose words a walk's text lines quote.</summary>
+    public const string WrittenIn = "en";
+
     private readonly List<string> expectedErrors = [];
+    private string playing = "";
     private int errorsSeen;
 
     public WalkOutcome Play(WalkScript script)
     {
         var start = host.StepCount;
+        playing = script.Name;
         try
         {
             if (!host.IsRunning) Begin(script);
@@ -25,9 +30,17 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
         }
         catch (WalkFailure failure)
         {
-            var shot = host.IsRunning ? shots.Take(script.Name + "-failed", failure: true) : null;
-            return new WalkOutcome(script.Name, failure.Message, shot, host.StepCount - start);
+            var (shot, why) = FailureShot(script.Name);
+            return new WalkOutcome(script.Name, failure.Message + why, shot, host.StepCount - start);
         }
+    }
+
+    /// <summary>The screen as the walk failed, if it can be drawn; the failure must come through either way.</summary>
+    private (string? Shot, string Why) FailureShot(string walk)
+    {
+        if (!host.IsRunning) return (null, "");
+        try { return (shots.Failure(walk), ""); }
+        catch (Exception e) { return (null, $" (no screenshot: {e.Message})"); }
     }
 
     private void Begin(WalkScript script)
@@ -50,11 +63,18 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
                 Execute(before, [.. chain, command.Name]);
                 continue;
             }
-            try { Do(command); }
-            catch (WalkFailure failure) { throw new WalkFailure($"{where}: {failure.Message}"); }
-            catch (Exception e) { throw new WalkFailure($"{where}: the game threw {e.GetType().Name}: {e.Message}"); }
+            At(where, () => Do(command));
             CheckErrors(script.FileName, command.Line);
+            At(where, CheckLabels);
         }
+    }
+
+    /// <summary>Runs a part of a line; whatever goes wrong in it is reported at the line.</summary>
+    private static void At(string where, Action action)
+    {
+        try { action(); }
+        catch (WalkFailure failure) { throw new WalkFailure($"{where}: {failure.Message}"); }
+        catch (Exception e) { throw new WalkFailure($"{where}: the game threw {e.GetType().Name}: {e.Message}"); }
     }
 
     private void Do(WalkCommand command)
@@ -101,7 +121,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
                 Text(command.Name, command.Text);
                 break;
             case WalkVerb.Shot:
-                shots.Take(command.Name, failure: false);
+                shots.Shot(playing, command.Name);
                 break;
             case WalkVerb.ExpectError:
                 expectedErrors.Add(command.Text);
@@ -167,23 +187,33 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
         Running();
         var obj = PlayerView.Find(name);
         if (PlayerView.WhyUnseen(obj) is { } why) throw new WalkFailure(why);
-        var texts = Texts(obj).ToList();
+        var texts = Texts(obj).Where(t => t.Length > 0).ToList();
         if (texts.Count == 0) throw new WalkFailure($"{name} shows no text");
+        // Walks are written in English; played in another language, the text need only be there.
+        if (host.Language != WrittenIn) return;
         if (!texts.Any(t => t.Contains(expected, StringComparison.Ordinal)))
             throw new WalkFailure($"{name} says \"{string.Join(" | ", texts)}\", not \"{expected}\"");
     }
 
-    /// <summary>The texts shown by the object and its children: every visual's authored text.</summary>
+    /// <summary>The texts shown by the object's labels and its children's, as the player reads them.</summary>
     private static IEnumerable<string> Texts(SceneObject obj) =>
-        obj.GetComponentsInChildren<Visual>()
-            .Where(v => v.IsActiveAndEnabled)
-            .Select(v => AuthoredFields.Find(v.GetType(), "text") is { FieldType: var t } f && t == typeof(string) ? f.GetValue(v) as string : null)
-            .OfType<string>();
+        obj.GetComponentsInChildren<Label>().Where(l => l.IsActiveAndEnabled).Select(l => l.ShownText);
 
     private static string? Unseen(string name) =>
         PlayerView.TryFind(name, out var obj, out var why) ? PlayerView.WhyUnseen(obj) : why;
 
     private DevHost Running() => host.IsRunning ? host : throw new WalkFailure("the game is not running; restart it first");
+
+    /// <summary>Text that does not fit its label is a fault wherever it shows, whatever the walk was looking at.</summary>
+    private void CheckLabels()
+    {
+        if (!host.IsRunning) return;
+        foreach (var label in SceneWorld.Current.FindAll<Label>())
+        {
+            if (label.IsActiveAndEnabled && label.Overflows)
+                throw new WalkFailure($"the text of {label.Object.Path} does not fit its label: \"{label.ShownText}\"");
+        }
+    }
 
     private void CheckErrors(string file, int line)
     {

@@ -1,8 +1,11 @@
 namespace Latchkey.Engine.Animation;
 
-/// <summary>A named animation: curves on the object that plays it and on its children, and events at times.</summary>
-public sealed class AnimationClip : IAsset
+/// <summary>
+/// An animation (<c>*.asset.yaml</c>): curves on the object that plays it and on its children, and events at times.
+/// </summary>
+public sealed class AnimationClip : DataAsset
 {
+    /// <summary>The name players know the clip by; the file's name when empty.</summary>
     public string name = "";
 
     /// <summary>Seconds; 0 means up to the last key or event.</summary>
@@ -17,6 +20,8 @@ public sealed class AnimationClip : IAsset
     public List<ClipCurve> curves = [];
     public List<ClipEvent> events = [];
 
+    public string ClipName => name.Length > 0 ? name : Name;
+
     public float Length => length > 0 ? length : Math.Max(curves.Count == 0 ? 0 : curves.Max(c => c.End), events.Count == 0 ? 0 : events.Max(e => e.time));
 
     /// <summary>A new clip of the frames from <paramref name="firstFrame"/> to <paramref name="lastFrame"/>, its times starting at 0.</summary>
@@ -28,14 +33,14 @@ public sealed class AnimationClip : IAsset
         var cut = new AnimationClip { name = newName, length = Math.Max(to - from, 1 / rate), frameRate = rate };
         foreach (var curve in curves)
         {
-            var piece = new ClipCurve { path = curve.path, property = curve.property };
-            piece.keys.Add(new ClipKey { time = 0, value = curve.Evaluate(from), picture = curve.KeyAt(from)?.picture, ease = Ease.Linear });
-            foreach (var k in curve.keys.Where(k => k.time > from && k.time < to))
+            var segment = new ClipCurve { path = curve.path, property = curve.property };
+            segment.keys.Add(new ClipKey { time = 0, value = curve.Evaluate(from), picture = curve.KeyAt(from)?.picture, ease = Ease.Linear });
+            foreach (var k in curve.Keys.Where(k => k.time > from && k.time < to))
             {
-                piece.keys.Add(new ClipKey { time = k.time - from, value = k.value, ease = k.ease, picture = k.picture });
+                segment.keys.Add(new ClipKey { time = k.time - from, value = k.value, ease = k.ease, picture = k.picture });
             }
-            piece.keys.Add(new ClipKey { time = to - from, value = curve.Evaluate(to), picture = curve.KeyAt(to)?.picture });
-            cut.curves.Add(piece);
+            segment.keys.Add(new ClipKey { time = to - from, value = curve.Evaluate(to), picture = curve.KeyAt(to)?.picture });
+            cut.curves.Add(segment);
         }
         foreach (var e in events.Where(e => e.time >= from && e.time <= to))
         {
@@ -44,5 +49,5 @@ public sealed class AnimationClip : IAsset
         return cut;
     }
 
-    public override string ToString() => name;
+    public override string ToString() => ClipName;
 }

@@ -128,9 +128,18 @@ public sealed class Animator : Component
             if (t.from.Length == 0 && t.to == state.name) continue;
             if (t.hasExitTime && played < t.exitTime) continue;
             if (!t.hasExitTime && t.conditions.Count == 0) continue;
-            if (t.conditions.All(Holds)) return t;
+            if (AllHold(t.conditions)) return t;
         }
         return null;
+    }
+
+    private bool AllHold(List<AnimatorCondition> conditions)
+    {
+        foreach (var c in conditions)
+        {
+            if (!Holds(c)) return false;
+        }
+        return true;
     }
 
     private void Take(int index, AnimatorTransition t)

@@ -6,7 +6,6 @@ namespace Latchkey.Engine.Animation;
 internal sealed class ClipBinding
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> operations = [];
-    private static readonly Dictionary<(Type, Type), FieldInfo?> pictureFields = [];
 
     private readonly SceneObject root;
     private readonly SceneObject?[] targets;
@@ -20,7 +19,7 @@ internal sealed class ClipBinding
         {
             var path = clip.curves[i].path;
             targets[i] = path.Length == 0 ? root : root.Find(path);
-            if (targets[i] is null) Log.Warning($"{root.Path}: clip '{clip.name}' names '{path}', which is not below it.");
+            if (targets[i] is null) Log.Warning($"{root.Path}: clip '{clip.ClipName}' names '{path}', which is not below it.");
         }
     }
 
@@ -33,7 +32,7 @@ internal sealed class ClipBinding
         {
             if (targets[i] is not { IsDestroyed: false } target) continue;
             var curve = Clip.curves[i];
-            if (curve.keys.Count == 0) continue;
+            if (curve.Keys.Count == 0) continue;
             if (curve.property == ClipProperty.Picture) ShowPicture(target, curve.KeyAt(time)?.picture);
             else if (curve.property == ClipProperty.Active) target.SetActive(curve.KeyAt(time)!.value >= 0.5f);
             else Set(target, curve.property, curve.Evaluate(time));
@@ -96,22 +95,13 @@ internal sealed class ClipBinding
         }
     }
 
-    /// <summary>Puts the picture into the first authored field of the object's visual that can hold it.</summary>
-    internal static void ShowPicture(SceneObject target, IAsset? picture)
+    /// <summary>Shows the picture on the object's sprite renderer or image.</summary>
+    internal static void ShowPicture(SceneObject target, Sprite? picture)
     {
-        if (picture is null || target.GetComponent<Visual>() is not { } v) return;
-        FieldInfo? field;
-        lock (pictureFields)
-        {
-            var key = (v.GetType(), picture.GetType());
-            if (!pictureFields.TryGetValue(key, out field))
-            {
-                field = AuthoredFields.Of(v.GetType()).FirstOrDefault(f => f.FieldType != typeof(object) && f.FieldType.IsInstanceOfType(picture));
-                pictureFields[key] = field;
-            }
-        }
-        if (field is null || ReferenceEquals(field.GetValue(v), picture)) return;
-        field.SetValue(v, picture);
+        if (picture is null) return;
+        if (target.GetComponent<SpriteRenderer>() is { } renderer && renderer.sprite != picture) renderer.sprite = picture;
+        else if (target.GetComponent<Image>() is { } image && image.sprite != picture) image.sprite = picture;
+        else return;
         GameLoop.Current.Dirty = true;
     }
 }

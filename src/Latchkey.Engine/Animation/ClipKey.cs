@@ -8,5 +8,5 @@ public sealed class ClipKey
     public Ease ease = Ease.Linear;
 
     /// <summary>For picture curves: the picture to show.</summary>
-    public IAsset? picture;
+    public Sprite? picture;
 }

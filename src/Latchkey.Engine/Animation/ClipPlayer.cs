@@ -15,7 +15,7 @@ public sealed class ClipPlayer : Component
     public bool playOnEnable = true;
 
     /// <summary>Sums of float steps land this close to a clip's end; count them as there.</summary>
-    private const float EndTolerance = 1e-4f;
+    internal const float EndTolerance = 1e-4f;
 
     private readonly List<ClipState> states = [];
     private readonly Queue<string> queue = new();
@@ -79,7 +79,7 @@ public sealed class ClipPlayer : Component
 
     public void AddClip(AnimationClip clip, string? name = null)
     {
-        var state = new ClipState(clip, name ?? clip.name);
+        var state = new ClipState(clip, name ?? clip.ClipName);
         RemoveClip(state.Name);
         Ready().Add(state);
     }
@@ -144,7 +144,7 @@ public sealed class ClipPlayer : Component
     {
         var list = Ready();
         var state = list.FirstOrDefault(s => s.Clip == clip);
-        if (state is null) list.Add(state = new ClipState(clip, clip.name));
+        if (state is null) list.Add(state = new ClipState(clip, clip.ClipName));
         return state;
     }
 
@@ -154,7 +154,7 @@ public sealed class ClipPlayer : Component
     {
         if (built) return states;
         built = true;
-        foreach (var clip in clips) states.Add(new ClipState(clip, clip.name));
+        foreach (var clip in clips) states.Add(new ClipState(clip, clip.ClipName));
         return states;
     }
 }

@@ -14,6 +14,6 @@ public enum ClipProperty
     Alpha,
     /// <summary>Active from a key of 0.5 or more until the next key (no blending).</summary>
     Active,
-    /// <summary>Shows each key's picture on the object's visual from the key's time on.</summary>
+    /// <summary>Shows each key's picture on the object's sprite renderer or image, from the key's time on.</summary>
     Picture,
 }

@@ -14,6 +14,9 @@ public sealed class CutoutFigure : Component
     /// <summary>How much the arms still swing when the figure walks towards or away from the viewer.</summary>
     private const float FrontArmShare = 0.35f;
 
+    private static readonly string[] walkNames = [.. Enum.GetValues<FigureDirection>().Select(d => ClipName("walk", d))];
+    private static readonly string[] idleNames = [.. Enum.GetValues<FigureDirection>().Select(d => ClipName("idle", d))];
+
     public List<FigurePose> poses = [];
     public string head = "head";
     public string body = "body";
@@ -51,16 +54,26 @@ public sealed class CutoutFigure : Component
             return;
         }
         Face(velocity);
-        if (IsWalking && player!.IsPlayingClip(ClipName("walk", Direction))) return;
+        if (IsWalking && player!.IsPlayingClip(walkNames[(int)Direction])) return;
         IsWalking = true;
-        player!.Play(ClipName("walk", Direction));
+        player!.Play(walkNames[(int)Direction]);
+    }
+
+    /// <summary>Looks one way, walking or standing; a cycle restarts only when one of the three changes.</summary>
+    public void Show(FigureDirection direction, bool facingRight, bool walking)
+    {
+        Build();
+        IsWalking = walking;
+        Face(direction, facingRight);
+        var name = (walking ? walkNames : idleNames)[(int)direction];
+        if (!player!.IsPlayingClip(name)) player.Play(name);
     }
 
     public void Stand()
     {
         Build();
         IsWalking = false;
-        player!.Play(ClipName("idle", Direction));
+        player!.Play(idleNames[(int)Direction]);
     }
 
     /// <summary>Turns to look along <paramref name="toward"/> (world, y up), keeping the current gait.</summary>
@@ -89,15 +102,17 @@ public sealed class CutoutFigure : Component
         Transform.LocalScale = scale with { X = mirrored ? -MathF.Abs(scale.X) : MathF.Abs(scale.X) };
         if (!changed) return;
         ShowPose(direction);
-        player!.Play(ClipName(IsWalking ? "walk" : "idle", direction));
+        player!.Play((IsWalking ? walkNames : idleNames)[(int)direction]);
     }
 
     protected internal override void OnCreate()
     {
         Build();
         ShowPose(Direction);
-        Stand();
     }
+
+    /// <summary>Switching the object off stops its clips; back on, the figure takes up its gait again.</summary>
+    protected internal override void OnEnable() => player!.Play((IsWalking ? walkNames : idleNames)[(int)Direction]);
 
     public static string ClipName(string gait, FigureDirection direction) => gait + "-" + direction switch
     {
@@ -121,8 +136,9 @@ public sealed class CutoutFigure : Component
 
     private FigurePose PoseFor(FigureDirection direction)
     {
-        // A missing pose borrows its nearest neighbour: side-down from side, then from down, and so on.
-        var order = Enum.GetValues<FigureDirection>().OrderBy(d => Math.Abs((int)d - (int)direction)).ThenBy(d => d > direction);
+        // A missing pose borrows its nearest neighbour, the one nearer the side view first: side-down from side, then down.
+        var order = Enum.GetValues<FigureDirection>().OrderBy(d => Math.Abs((int)d - (int)direction))
+            .ThenBy(d => Math.Abs((int)d - (int)FigureDirection.Side)).ThenBy(d => d);
         foreach (var d in order)
         {
             if (poses.FirstOrDefault(p => p.direction == d) is { } pose) return pose;

@@ -6,6 +6,6 @@ public sealed class FigurePart
     public string name = "";
     public Vector2 offset;
     public float angle;
-    public IAsset? picture;
+    public Sprite? picture;
     public int order;
 }

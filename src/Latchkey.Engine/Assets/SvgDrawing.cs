@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 using Svg;
 using Svg.Skia;
@@ -7,19 +8,51 @@ namespace Latchkey.Engine.Assets;
 /// <summary>
 /// A content SVG, read once. Its user units are pixels of the fixed screen (1080 x 2160, y down); world positions are
 /// those of the drawing laid over the fixed screen centred on the origin. Groups with ids give pictures and places;
-/// hidden shapes (walk areas, standing points) give point lists.
+/// hidden shapes (walk areas, standing points) give point lists. A group with <c>data-border="24"</c> (or four numbers:
+/// left, bottom, right, top, in pixels) gives a sprite that stretches by that nine-slice border.
 /// </summary>
 public sealed class SvgDrawing
 {
-    private static readonly RunLocal<Dictionary<string, SvgDrawing>> loaded = new(() => []);
+    /// <summary>A little of everything the content draws with, so that each part of the reader is set up.</summary>
+    private const string WarmUpDrawing = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1080 2160" font-family="Quicksand">
+          <defs>
+            <linearGradient id="l" x2="0" y2="1"><stop stop-color="#fff"/><stop offset="1" stop-color="#000"/></linearGradient>
+            <radialGradient id="r"><stop stop-color="#fff"/><stop offset="1" stop-color="#000" stop-opacity="0"/></radialGradient>
+            <pattern id="t" width="10" height="10" patternUnits="userSpaceOnUse"><rect width="5" height="5"/></pattern>
+            <clipPath id="c"><rect width="50" height="50" rx="5"/></clipPath>
+          </defs>
+          <g id="g" transform="translate(10,10) rotate(5)" clip-path="url(#c)" opacity="0.5">
+            <rect width="40" height="40" rx="6" fill="url(#l)" stroke="#000" stroke-width="4"/>
+            <circle cx="20" cy="20" r="8" fill="url(#r)"/><ellipse cx="5" cy="5" rx="3" ry="2" fill="url(#t)"/>
+            <path d="M0 0 Q 10 10 20 0 A 5 5 0 0 1 30 0 C 35 5 40 5 45 0 Z" stroke-linecap="round" stroke-dasharray="2 2"/>
+            <polyline points="0,0 5,5 10,0" fill="none" stroke="#000"/><line x1="0" y1="0" x2="5" y2="5" stroke="#000"/>
+            <text x="5" y="30" font-size="12" font-weight="bold" text-anchor="middle">Aa</text>
+          </g>
+          <polygon id="p" points="0,0 1,0 1,1" display="none"/>
+        </svg>
+        """;
+
+    private const string BorderAttribute = "data-border";
 
     private readonly SvgSceneDocument scene;
     private readonly SkiaModel model;
     private readonly Dictionary<string, SvgPart> parts = [];
+    private readonly Dictionary<string, Vector4> borders;
 
-    private SvgDrawing(string name, SvgSceneDocument scene, SkiaModel model)
+    // A drawing reads nothing but itself: no files beside it, no addresses on the network, no document types.
+    static SvgDrawing()
+    {
+        SvgDocument.DisableDtdProcessing = true;
+        SvgDocument.ResolveExternalXmlEntites = ExternalType.None;
+        SvgDocument.ResolveExternalImages = ExternalType.None;
+        SvgDocument.ResolveExternalElements = ExternalType.None;
+    }
+
+    private SvgDrawing(string name, SvgSceneDocument scene, SkiaModel model, Dictionary<string, Vector4> borders)
     {
         Name = name;
+        this.borders = borders;
         this.scene = scene;
         this.model = model;
         var area = new SKRect(0, 0, Screen.Width, Screen.Height);
@@ -34,14 +67,17 @@ public sealed class SvgDrawing
     /// <summary>Every id in the drawing, for suggesting a likely fix.</summary>
     public IEnumerable<string> Ids => scene.NodesById.Keys;
 
-    /// <summary>Reads a content SVG once per run; later calls give the same drawing.</summary>
-    public static SvgDrawing Load(string path)
+    /// <summary>
+    /// Readies the SVG reader on a worker thread: the first drawing read takes over half a second of one-time setup,
+    /// which a host can overlap with opening its window.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
     {
-        var cache = loaded.Value;
-        if (cache.TryGetValue(path, out var drawing)) return drawing;
-        var bytes = Run.Current.Host.Content.Read(path) ?? throw new FileNotFoundException($"No drawing at {path}.", path);
-        return cache[path] = Parse(path, System.Text.Encoding.UTF8.GetString(bytes));
-    }
+        var drawing = Parse("warm-up", WarmUpDrawing);
+        drawing.Shape("p");
+        using var surface = SKSurface.Create(new SKImageInfo(64, 64));
+        surface.Canvas.DrawPicture(drawing.Group("g")!.Sprite.Picture);
+    });
 
     /// <summary>Reads SVG text; throws <see cref="InvalidDataException"/> when it is not a drawing.</summary>
     public static SvgDrawing Parse(string name, string svgText)
@@ -50,6 +86,7 @@ public sealed class SvgDrawing
         try
         {
             document = SvgDocument.FromSvg<SvgDocument>(svgText);
+            document.LoadOptions = new SvgDocumentLoadOptions { ExternalResources = SvgExternalResourcePolicy.SameDocumentAndDataOnly };
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -61,19 +98,37 @@ public sealed class SvgDrawing
         {
             throw new InvalidDataException($"{name} could not be drawn.");
         }
-        return new SvgDrawing(name, scene, svg.SkiaModel);
+        return new SvgDrawing(name, scene, svg.SkiaModel, Borders(name, scene));
+    }
+
+    private static Dictionary<string, Vector4> Borders(string name, SvgSceneDocument scene)
+    {
+        var borders = new Dictionary<string, Vector4>();
+        foreach (var (id, node) in scene.NodesById)
+        {
+            if (node.Element?.TryGetAttribute(BorderAttribute, out var text) != true) continue;
+            var numbers = text.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
+                .Select(n => float.TryParse(n, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 ? v : float.NaN)
+                .ToArray();
+            if (numbers.Length is not (1 or 4) || numbers.Any(float.IsNaN))
+            {
+                throw new InvalidDataException($"{name}: {BorderAttribute} of '{id}' is \"{text}\"; write one size or four (left, bottom, right, top), as in {BorderAttribute}=\"24\"");
+            }
+            borders[id] = numbers.Length == 1 ? new Vector4(numbers[0]) : new Vector4(numbers[0], numbers[1], numbers[2], numbers[3]);
+        }
+        return borders;
     }
 
     /// <summary>The drawn group (or shape) with this id, or null when the drawing has none or it is hidden.</summary>
     public SvgPart? Group(string id)
     {
         if (parts.TryGetValue(id, out var part)) return part;
-        if (!scene.NodesById.TryGetValue(id, out var node) || node.IsDisplayNone || !node.IsVisible) return null;
+        if (!scene.NodesById.TryGetValue(id, out var node) || Hidden(node)) return null;
         var b = node.TransformedBounds;
         var source = new SKRect(b.Left, b.Top, b.Right, b.Bottom);
         var picture = model.ToSKPicture(scene.CreateNodeModel(node, null));
         if (picture is null) return null;
-        var sprite = Sprite.FromPicture($"{Name}#{id}", picture, source);
+        var sprite = Sprite.FromPicture($"{Name}#{id}", picture, source).With(border: borders.GetValueOrDefault(id));
         var bounds = new WorldRect(ToWorld(new Vector2(source.Left, source.Bottom)), sprite.Size);
         return parts[id] = new SvgPart(id, bounds, sprite);
     }
@@ -99,6 +154,15 @@ public sealed class SvgDrawing
         }
         if (list.Count > 1 && list[0] == list[^1]) list.RemoveAt(list.Count - 1);
         return list;
+    }
+
+    private static bool Hidden(SvgSceneNode node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n.IsDisplayNone || !n.IsVisible) return true;
+        }
+        return false;
     }
 
     private static SKPicture Empty(SKRect area)

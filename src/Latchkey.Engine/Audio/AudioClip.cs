@@ -6,8 +6,6 @@ namespace Latchkey.Engine.Audio;
 /// </summary>
 public sealed class AudioClip : IAsset
 {
-    private static readonly RunLocal<Dictionary<string, AudioClip?>> loaded = new(() => []);
-
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
     {
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "A clip has one channel or two.");
@@ -29,28 +27,6 @@ public sealed class AudioClip : IAsset
     public int Frames => Samples.Length / Channels;
 
     public float Length => (float)Frames / SampleRate;
-
-    /// <summary>A clip from the content folder, decoded on first use in the run; null (with the fault logged) when it cannot be read.</summary>
-    public static AudioClip? Load(string path)
-    {
-        var cache = loaded.Value;
-        lock (cache)
-        {
-            if (cache.TryGetValue(path, out var known)) return known;
-        }
-        AudioClip? clip = null;
-        if (Run.Current.Host.Content.Read(path) is not { } bytes) Log.Error($"{path}: no such sound file.");
-        else
-        {
-            try { clip = Decode(path, bytes); }
-            catch (Exception e) when (e is InvalidDataException or EndOfStreamException or ArgumentException or InvalidOperationException)
-            {
-                Log.Error($"{path}: not a sound this game can play ({e.Message}). Save it as 16-bit WAV or Ogg Vorbis.");
-            }
-        }
-        lock (cache) cache[path] = clip;
-        return clip;
-    }
 
     /// <summary>Decodes WAV or Ogg Vorbis bytes, told apart by their first four bytes.</summary>
     public static AudioClip Decode(string name, byte[] bytes)

@@ -96,8 +96,7 @@ public sealed class AudioSource : Component
         {
             shots.RemoveAll(s => s.Done);
             var v = new Voice(shot) { Volume = volume * volumeScale, Pitch = pitch };
-            shots.Add(v);
-            mixer.Add(v);
+            if (mixer.Add(v)) shots.Add(v);
         }
     }
 

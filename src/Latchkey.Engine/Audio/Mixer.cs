@@ -9,16 +9,22 @@ public sealed class Mixer
 {
     private static readonly RunLocal<Mixer> current = new(() =>
     {
-        var mixer = new Mixer(Run.Current.Host.Audio.SampleRate);
+        var output = Run.Current.Host.Audio;
+        var mixer = new Mixer(output.SampleRate, heard: output is not SilentAudio);
         Run.Current.OnEnd(mixer.Close);
         Run.Current.Host.Audio.Start(mixer.Fill);
         return mixer;
     });
 
     private readonly List<Voice> voices = [];
+    private readonly bool heard;
     private bool closed;
 
-    private Mixer(int sampleRate) => SampleRate = sampleRate;
+    private Mixer(int sampleRate, bool heard)
+    {
+        SampleRate = sampleRate;
+        this.heard = heard;
+    }
 
     public static Mixer Current => current.Value;
 
@@ -32,10 +38,13 @@ public sealed class Mixer
 
     internal object Gate => voices;
 
-    /// <summary>Adds a voice; the caller holds <see cref="Gate"/>.</summary>
-    internal void Add(Voice voice)
+    /// <summary>Adds a voice, unless no one listens; the caller holds <see cref="Gate"/>.</summary>
+    internal bool Add(Voice voice)
     {
-        if (!closed) voices.Add(voice);
+        // Silent output never pulls, so nothing would ever take a finished voice away again.
+        if (closed || !heard) return false;
+        voices.Add(voice);
+        return true;
     }
 
     /// <summary>Fills interleaved stereo frames; called by the host from its audio thread.</summary>
@@ -49,7 +58,8 @@ public sealed class Mixer
             for (var i = voices.Count - 1; i >= 0; i--)
             {
                 var voice = voices[i];
-                if (!voice.Paused) Mix(voice, buffer, frames);
+                // A paused voice fades out over one buffer, then holds its place in silence.
+                if (!voice.Paused || voice.Heard > 0) Mix(voice, buffer, frames);
                 if (voice.Done) voices.RemoveAt(i);
             }
         }
@@ -62,7 +72,7 @@ public sealed class Mixer
         var samples = clip.Samples;
         var count = clip.Frames;
         var stereo = clip.Channels == 2;
-        var target = voice.Stopping ? 0 : Math.Max(0, voice.Volume);
+        var target = voice.Stopping || voice.Paused ? 0 : Math.Max(0, voice.Volume);
         var from = float.IsNaN(voice.Heard) ? target : voice.Heard;
         var step = (double)clip.SampleRate / SampleRate * Math.Max(0.01f, voice.Pitch);
         var position = voice.Position;

@@ -9,11 +9,18 @@ public sealed class Camera : Component
     /// <summary>Half the visible height in world units.</summary>
     public float halfHeight = Screen.HalfHeight;
 
-    public static Camera? Main => SceneWorld.Current.FindAll<Camera>().FirstOrDefault();
+    private static readonly RunLocal<List<Camera>> enabled = new(() => []);
+
+    /// <summary>The first camera switched on, or null.</summary>
+    public static Camera? Main => enabled.Value.Count > 0 ? enabled.Value[0] : null;
 
     public static Vector2 Centre => Main is { } c ? c.Transform.Position2 : Vector2.Zero;
 
     public static float Zoom => Main is { } c && c.halfHeight > 0 ? Screen.HalfHeight / c.halfHeight : 1;
+
+    protected internal override void OnEnable() => enabled.Value.Add(this);
+
+    protected internal override void OnDisable() => enabled.Value.Remove(this);
 
     public static Vector2 ScreenToWorld(Vector2 screen)
     {

@@ -19,16 +19,4 @@ public static class DrawOrder
 
     /// <summary>Fills <paramref name="into"/> with the visuals, bottom first, without making garbage.</summary>
     public static void Sorted(List<Visual> into) => builder.Value.Build(into);
-
-    /// <summary>
-    /// For each object that draws something, the position of its topmost visual in the draw order (higher is nearer
-    /// the viewer). Hit tests rank an object by its own entry, or by its nearest ancestor's when it has none.
-    /// </summary>
-    public static Dictionary<SceneObject, int> Positions()
-    {
-        var list = Sorted();
-        var map = new Dictionary<SceneObject, int>(list.Count);
-        for (var i = 0; i < list.Count; i++) map[list[i].Object] = i;
-        return map;
-    }
 }

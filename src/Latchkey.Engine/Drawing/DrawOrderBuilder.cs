@@ -26,20 +26,24 @@ internal sealed class DrawOrderBuilder
         keys.Clear();
         groups.Clear();
         index = 0;
-        foreach (var scene in SceneWorld.Current.Scenes)
-        {
-            var roots = scene.Roots;
-            for (var i = 0; i < roots.Count; i++)
-            {
-                if (roots[i].IsActive) Collect(roots[i]);
-            }
-        }
+        var world = SceneWorld.Current;
+        for (var i = 0; i < world.LoadedScenes.Count; i++) CollectScene(world.LoadedScenes[i]);
+        CollectScene(world.KeptScene);
         var count = visuals.Count;
         if (order.Length < count) order = new int[Math.Max(count, order.Length * 2)];
         for (var i = 0; i < count; i++) order[i] = i;
         order.AsSpan(0, count).Sort(compare);
         into.Clear();
         for (var i = 0; i < count; i++) into.Add(visuals[order[i]]);
+    }
+
+    private void CollectScene(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].IsActive) Collect(roots[i]);
+        }
     }
 
     private void Collect(SceneObject obj)

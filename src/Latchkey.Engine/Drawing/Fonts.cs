@@ -34,14 +34,26 @@ public static class Fonts
     /// <summary>The characters of a text that no font of the language's families can show.</summary>
     public static List<string> Missing(string text, string language)
     {
-        var faces = Installed(language, bold: false);
         var missing = new List<string>();
         foreach (var rune in text.EnumerateRunes())
         {
             if (Rune.IsWhiteSpace(rune) || Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.Format) continue;
-            if (!faces.Any(f => Has(f, rune)) && !missing.Contains(rune.ToString())) missing.Add(rune.ToString());
+            if (FaceFor(rune, language, bold: false) is null && !missing.Contains(rune.ToString())) missing.Add(rune.ToString());
         }
         return missing;
+    }
+
+    /// <summary>The family that draws a character in a language: the first installed one of its list that has it.</summary>
+    public static string? FamilyFor(int codePoint, string language, bool bold = false) =>
+        Rune.IsValid(codePoint) ? FaceFor(new Rune(codePoint), language, bold)?.FamilyName : null;
+
+    internal static SKTypeface? FaceFor(Rune rune, string language, bool bold)
+    {
+        foreach (var face in Installed(language, bold))
+        {
+            if (Has(face, rune)) return face;
+        }
+        return null;
     }
 
     /// <summary>Whether a typeface has a glyph for the character.</summary>

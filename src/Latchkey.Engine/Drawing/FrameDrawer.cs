@@ -6,18 +6,27 @@ namespace Latchkey.Engine.Drawing;
 internal sealed class FrameDrawer : IDisposable
 {
     private readonly List<Visual> visuals = [];
+    private readonly List<int> drawn = [];
     private readonly List<SpriteMask> masks = [];
+    private readonly Dictionary<GroupAlpha, float> groups = [];
     private readonly SKPaint maskPaint = new() { IsAntialias = true, BlendMode = SKBlendMode.DstIn };
 
     public Painter Painter { get; } = new();
 
-    public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight, Rgba bars)
+    public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
         var fit = ScreenFit.For(pixelWidth, pixelHeight);
         canvas.Save();
         canvas.ResetMatrix();
-        canvas.Clear(Painter.ToSkia(bars));
+        canvas.Clear(Painter.ToSkia(SceneRenderer.Bars));
+        // A window shrunk to nothing shows nothing, and keeps the bitmaps made for its real size.
+        if (fit.Scale <= 0)
+        {
+            canvas.Restore();
+            return;
+        }
         canvas.ClipRect(SKRect.Create(fit.Offset.X, fit.Offset.Y, Screen.Width * fit.Scale, Screen.Height * fit.Scale));
+        canvas.Clear(Painter.ToSkia(SceneRenderer.Backdrop));
         var s = Screen.PixelsPerUnit * Camera.Zoom * fit.Scale;
         var centre = Camera.Centre;
         var view = new SKMatrix(
@@ -26,27 +35,84 @@ internal sealed class FrameDrawer : IDisposable
             0, 0, 1);
         Painter.Begin(canvas, view, fit.Scale);
         DrawOrder.Sorted(visuals);
-        foreach (var v in visuals) DrawVisual(v);
+        drawn.Clear();
+        groups.Clear();
+        foreach (var v in visuals) drawn.Add(DrawVisual(v));
         Painter.End();
+        Painter.Rasters?.EndFrame();
         canvas.Restore();
     }
 
-    private void DrawVisual(Visual visual)
+    /// <summary>
+    /// Marks the loop dirty when a visual drawn last frame shows differently now: a script set a colour, a sprite, a
+    /// text or a group's alpha without anything else changing. Activation and moves mark it themselves.
+    /// </summary>
+    public void WatchChanges(GameLoop loop)
+    {
+        if (loop.Dirty) return;
+        for (var i = 0; i < visuals.Count; i++)
+        {
+            var v = visuals[i];
+            if (v.IsDestroyed || v.Signature() != drawn[i])
+            {
+                loop.Dirty = true;
+                return;
+            }
+        }
+        foreach (var (group, alpha) in groups)
+        {
+            if (group.IsDestroyed || (group.Enabled ? group.alpha : 1) != alpha)
+            {
+                loop.Dirty = true;
+                return;
+            }
+        }
+    }
+
+    private int DrawVisual(Visual visual)
     {
         var obj = visual.Object;
-        var alpha = GroupAlpha.AlphaOf(obj);
-        if (alpha <= 0 || visual.color.A <= 0) return;
+        var signature = visual.Signature();
         var canvas = Painter.Canvas;
         canvas.Save();
         masks.Clear();
+        var alpha = 1f;
+        // One pass up the parents finds the fades, clips and masks that reach this visual.
         for (var o = obj; o is not null; o = o.Parent)
         {
-            if (o.GetComponent<Clip>() is { Enabled: true } && o.GetComponent<RectArea>() is { } area)
+            Clip? clip = null;
+            RectArea? area = null;
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case GroupAlpha { IsDestroyed: false } g:
+                        var a = g.Enabled ? Math.Clamp(g.alpha, 0, 1) : 1;
+                        groups[g] = g.Enabled ? g.alpha : 1;
+                        alpha *= a;
+                        break;
+                    case Clip { Enabled: true, IsDestroyed: false } c:
+                        clip = c;
+                        break;
+                    case RectArea r:
+                        area = r;
+                        break;
+                    case SpriteMask { Enabled: true, IsDestroyed: false, sprite: not null } m when o != obj:
+                        masks.Add(m);
+                        break;
+                }
+            }
+            if (clip is not null && area is not null)
             {
                 Painter.SetObject(o.Transform);
                 canvas.ClipRect(Painter.ToSkia(Rect(area)), SKClipOperation.Intersect, true);
             }
-            if (o != obj && o.GetComponent<SpriteMask>() is { Enabled: true, sprite: not null } mask) masks.Add(mask);
+        }
+        if (alpha <= 0 || visual.color.A <= 0)
+        {
+            canvas.Restore();
+            return signature;
         }
         foreach (var mask in masks)
         {
@@ -63,6 +129,7 @@ internal sealed class FrameDrawer : IDisposable
             canvas.Restore();
         }
         canvas.Restore();
+        return signature;
     }
 
     private static WorldRect Rect(RectArea area)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Latchkey.Engine.Drawing;
 
 /// <summary>
@@ -44,6 +46,10 @@ public sealed class Image : Visual, IPointerTarget
         area.sizeDelta = s.PixelSize;
         area.Place();
     }
+
+    internal override int Signature() => HashCode.Combine(
+        base.Signature(), RuntimeHelpers.GetHashCode(sprite), RuntimeHelpers.GetHashCode(overrideSprite),
+        (int)type | (int)fillMethod << 4 | (int)look << 8 | fillOrigin << 12, fillAmount, clockwise, preserveAspect);
 
     internal override void Paint(Painter painter)
     {

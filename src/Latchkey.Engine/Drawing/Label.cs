@@ -3,9 +3,10 @@ namespace Latchkey.Engine.Drawing;
 /// <summary>
 /// Text in its object's <see cref="RectArea"/>, in the fonts of the device's language. It wraps at the rectangle's
 /// width and shrinks to fit, down to <see cref="minFontSize"/>; text that still does not fit is marked
-/// <see cref="Overflows"/>, which a walk treats as a failure.
+/// <see cref="Overflows"/>, which a walk treats as a failure. Like an image, it catches the pointer over its rectangle,
+/// so that a tap on a button's caption reaches the button.
 /// </summary>
-public class Label : Visual
+public class Label : Visual, IPointerTarget
 {
     /// <summary>The smallest size a label shrinks to unless told otherwise, in pixels.</summary>
     public const float DefaultMinFontSize = 30;
@@ -28,6 +29,9 @@ public class Label : Visual
     /// <summary>Line height as a multiple of the font's own.</summary>
     public float lineSpacing = 1;
 
+    /// <summary>Whether the label catches the pointer.</summary>
+    public bool raycastTarget = true;
+
     internal TextLayout? layout;
 
     /// <summary>True when the text does not fit the rectangle even at the smallest size.</summary>
@@ -46,6 +50,8 @@ public class Label : Visual
 
     private protected virtual IReadOnlyList<TextSpan> Spans(Rgba baseColor) => [new TextSpan(text, bold, baseColor)];
 
+    public bool HitTest(Vector2 world) => raycastTarget && (GetComponent<RectArea>()?.Contains(world) ?? false);
+
     internal TextLayout? Layout()
     {
         if (GetComponent<RectArea>() is not { } area) return null;
@@ -57,6 +63,9 @@ public class Label : Visual
         layout = TextPainter.Layout(request, Spans(opaque));
         return layout;
     }
+
+    internal override int Signature() => HashCode.Combine(
+        base.Signature(), text, fontSize, (int)alignment, wrap, shrinkToFit, minFontSize, HashCode.Combine(bold, lineSpacing));
 
     internal override void Paint(Painter painter)
     {

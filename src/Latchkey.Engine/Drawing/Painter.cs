@@ -80,17 +80,21 @@ internal sealed class Painter : IDisposable
             0, flipY ? sy : -sy, flipY ? dst.Min.Y - src.Top * sy : dst.Max.Y + src.Top * sy,
             0, 0, 1);
         c.Concat(in map);
+        // Images are drawn whole at a point under a clip: drawing a rectangle of an image with sampling options
+        // makes garbage on every call.
         if (sprite.Bitmap is { } bitmap)
         {
-            c.DrawImage(bitmap, src, src, Smooth, tint);
+            c.ClipRect(src, SKClipOperation.Intersect, false);
+            c.DrawImage(bitmap, 0, 0, Smooth, tint);
         }
         else if (sprite.Picture is { } picture)
         {
             if (clip) c.ClipRect(src, SKClipOperation.Intersect, false);
             if (Rasters?.Get(sprite, Scale) is { } raster)
             {
-                var area = clip ? src : raster.Area;
-                c.DrawImage(raster.Image, raster.ToImage(area), area, Smooth, tint);
+                c.Translate(raster.Area.Left, raster.Area.Top);
+                c.Scale(1 / raster.Scale);
+                c.DrawImage(raster.Image, 0, 0, Smooth, tint);
             }
             else
             {

@@ -11,7 +11,16 @@ public static class SceneRenderer
     /// <summary>The colour of the bars beside or above the fixed screen: a deep plum.</summary>
     public static readonly Rgba Bars = new(0x2b / 255f, 0x1f / 255f, 0x26 / 255f);
 
-    private static readonly RunLocal<FrameDrawer> window = new(() => new FrameDrawer { Painter = { Rasters = new SpriteRasters() } });
+    /// <summary>The fixed screen where nothing is drawn: the plum of the outlines, a shade lighter than the bars.</summary>
+    public static readonly Rgba Backdrop = new(0x3b / 255f, 0x2a / 255f, 0x33 / 255f);
+
+    private static readonly RunLocal<FrameDrawer> window = new(() =>
+    {
+        var drawer = new FrameDrawer { Painter = { Rasters = new SpriteRasters() } };
+        var loop = GameLoop.Current;
+        loop.Hook(FramePhase.Destruction, () => drawer.WatchChanges(loop));
+        return drawer;
+    });
     private static readonly RunLocal<FrameDrawer> still = new(() => new FrameDrawer());
 
     /// <summary>How the window's pixels map to the fixed screen's: use it to turn clicks into screen points.</summary>
@@ -19,7 +28,7 @@ public static class SceneRenderer
 
     /// <summary>Draws the current scenes into a window's canvas of this real pixel size. Call on the main thread.</summary>
     public static void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight) =>
-        window.Value.Draw(canvas, pixelWidth, pixelHeight, Bars);
+        window.Value.Draw(canvas, pixelWidth, pixelHeight);
 
     /// <summary>A screenshot as PNG bytes, drawn from the vectors with no window; the height defaults to the fixed screen's shape.</summary>
     public static byte[] RenderPng(int width, int? height = null)
@@ -34,7 +43,7 @@ public static class SceneRenderer
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         {
-            still.Value.Draw(canvas, width, height, Bars);
+            still.Value.Draw(canvas, width, height);
         }
         return new Snapshot(bitmap);
     }

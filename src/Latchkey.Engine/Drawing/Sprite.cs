@@ -9,8 +9,6 @@ namespace Latchkey.Engine.Drawing;
 /// </summary>
 public sealed class Sprite : IAsset
 {
-    private static readonly RunLocal<Dictionary<string, Sprite>> loaded = new(() => []);
-
     private Sprite(string name, SKPicture? picture, SKImage? bitmap, SKRect source)
     {
         Name = name;
@@ -48,7 +46,9 @@ public sealed class Sprite : IAsset
     /// <summary>A sprite from PNG (or other bitmap) bytes.</summary>
     public static Sprite FromBitmap(string name, byte[] bytes)
     {
-        using var bitmap = SKBitmap.Decode(bytes) ?? throw new InvalidDataException($"{name} is not a picture file.");
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException($"{name} is not a picture file.");
+        using var bitmap = SKBitmap.Decode(codec) ?? throw new InvalidDataException($"{name} could not be decoded.");
         var image = SKImage.FromBitmap(bitmap);
         return new Sprite(name, null, image, new SKRect(0, 0, image.Width, image.Height));
     }
@@ -56,16 +56,6 @@ public sealed class Sprite : IAsset
     /// <summary>The same picture with another pivot or border.</summary>
     public Sprite With(Vector2? pivot = null, Vector4? border = null) =>
         new(Name, Picture, Bitmap, Source) { Pivot = pivot ?? Pivot, Border = border ?? Border };
-
-    /// <summary>Loads a content file: a whole SVG drawing or a PNG.</summary>
-    public static Sprite Load(string path)
-    {
-        if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return SvgDrawing.Load(path).Whole;
-        var cache = loaded.Value;
-        if (cache.TryGetValue(path, out var sprite)) return sprite;
-        var bytes = Run.Current.Host.Content.Read(path) ?? throw new FileNotFoundException($"No picture at {path}.", path);
-        return cache[path] = FromBitmap(path, bytes);
-    }
 
     public override string ToString() => Name;
 }

@@ -4,7 +4,8 @@ namespace Latchkey.Engine.Drawing;
 
 /// <summary>
 /// Vector sprites turned into bitmaps once per window scale, on worker threads. Until a sprite's bitmap is ready it
-/// draws as a vector, so nothing pops in late; a finished bitmap asks for a redraw.
+/// draws as a vector, so nothing pops in late; a finished bitmap asks for a redraw. Bitmaps not drawn for a while
+/// are let go, so that leaving a level frees its pictures.
 /// </summary>
 internal sealed class SpriteRasters : IDisposable
 {
@@ -16,8 +17,13 @@ internal sealed class SpriteRasters : IDisposable
 
     private const int MaxSide = 4096;
 
+    /// <summary>Frames a bitmap may go undrawn before it is let go, and how often that is looked at.</summary>
+    private const int KeepFrames = 600, SweepFrames = 120;
+
     private readonly Dictionary<SKPicture, Raster?> rasters = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SKPicture> unused = [];
     private float scale = -1;
+    private long frame;
 
     /// <summary>The bitmap of a vector sprite at this scale, or null while it is being made.</summary>
     public Raster? Get(Sprite sprite, float deviceScale)
@@ -27,13 +33,22 @@ internal sealed class SpriteRasters : IDisposable
         lock (rasters)
         {
             if (wanted != scale) DropAll(wanted);
-            if (rasters.TryGetValue(picture, out var raster)) return raster;
+            if (rasters.TryGetValue(picture, out var raster))
+            {
+                if (raster is not null) raster.LastUsed = frame;
+                return raster;
+            }
             rasters[picture] = null;
         }
-        var area = SKRect.Inflate(sprite.Source, Margin, Margin);
-        var loop = GameLoop.Current;
-        _ = Task.Run(() => Make(picture, area, wanted, loop));
+        Start(picture, SKRect.Inflate(sprite.Source, Margin, Margin), wanted);
         return null;
+    }
+
+    // Apart from Get, so that the lambda's captures are not made on every lookup.
+    private void Start(SKPicture picture, SKRect area, float at)
+    {
+        var loop = GameLoop.Current;
+        _ = Task.Run(() => Make(picture, area, at, loop));
     }
 
     private void Make(SKPicture picture, SKRect area, float at, GameLoop loop)
@@ -53,9 +68,28 @@ internal sealed class SpriteRasters : IDisposable
                 image.Dispose();
                 return;
             }
-            rasters[picture] = new Raster(image, area, at);
+            rasters[picture] = new Raster(image, area, at) { LastUsed = frame };
         }
         loop.Dirty = true;
+    }
+
+    /// <summary>Counts a drawn frame and lets go of the bitmaps that have not been drawn for long.</summary>
+    public void EndFrame()
+    {
+        if (++frame % SweepFrames != 0) return;
+        lock (rasters)
+        {
+            unused.Clear();
+            foreach (var (picture, raster) in rasters)
+            {
+                if (raster is not null && frame - raster.LastUsed > KeepFrames) unused.Add(picture);
+            }
+            foreach (var picture in unused)
+            {
+                rasters[picture]!.Image.Dispose();
+                rasters.Remove(picture);
+            }
+        }
     }
 
     private void DropAll(float newScale)
@@ -73,7 +107,6 @@ internal sealed class SpriteRasters : IDisposable
     /// <summary>A bitmap of <see cref="Area"/> (sprite pixels) drawn at <see cref="Scale"/> bitmap pixels to one.</summary>
     public sealed record Raster(SKImage Image, SKRect Area, float Scale)
     {
-        public SKRect ToImage(SKRect r) =>
-            new((r.Left - Area.Left) * Scale, (r.Top - Area.Top) * Scale, (r.Right - Area.Left) * Scale, (r.Bottom - Area.Top) * Scale);
+        public long LastUsed { get; set; }
     }
 }

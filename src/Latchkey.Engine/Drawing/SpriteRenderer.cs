@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Latchkey.Engine.Drawing;
 
 /// <summary>A sprite in the world at its object's place, tinted by <see cref="Visual.color"/>.</summary>
@@ -24,6 +26,9 @@ public sealed class SpriteRenderer : Visual
         _ when drawMode == SpriteDrawMode.Sliced => new WorldRect(-sprite.Pivot * size, size),
         _ => sprite.LocalRect,
     };
+
+    internal override int Signature() =>
+        HashCode.Combine(base.Signature(), RuntimeHelpers.GetHashCode(sprite), flipX, flipY, (int)look, (int)drawMode, size);
 
     internal override void Paint(Painter painter)
     {

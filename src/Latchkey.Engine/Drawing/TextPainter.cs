@@ -144,12 +144,10 @@ internal sealed class TextPainter : ICharacterMatcher
 
     public SKTypeface MatchCharacter(string familyName, int weight, int width, SKFontStyleSlant slant, string[] bcp47, int character)
     {
-        if (Run.HasCurrent)
+        if (Run.HasCurrent && Rune.IsValid(character) &&
+            Fonts.FaceFor(new Rune(character), Run.Current.Host.Device.Language, weight >= BoldWeight) is { } face)
         {
-            foreach (var face in Fonts.Installed(Run.Current.Host.Device.Language, weight >= BoldWeight))
-            {
-                if (Rune.IsValid(character) && Fonts.Has(face, new Rune(character))) return face;
-            }
+            return face;
         }
         return SKFontManager.Default.MatchCharacter(familyName, weight, width, slant, bcp47, character);
     }

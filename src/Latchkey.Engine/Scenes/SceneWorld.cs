@@ -39,6 +39,9 @@ public sealed class SceneWorld
     /// <summary>The loaded scenes, the kept one last.</summary>
     public IEnumerable<Scene> Scenes => scenes.Append(KeptScene);
 
+    /// <summary>The loaded scenes without the kept one, for walks that must not make garbage.</summary>
+    public IReadOnlyList<Scene> LoadedScenes => scenes;
+
     public Scene CreateScene(string name)
     {
         var scene = new Scene(this, name);

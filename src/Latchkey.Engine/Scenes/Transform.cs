@@ -113,7 +113,8 @@ public sealed class Transform
     {
         Version++;
         worldDirty = true;
-        foreach (var child in Object.Children) child.Transform.Changed();
+        // The list itself rather than its read-only view, whose enumerator would be allocated on every change.
+        foreach (var child in Object.ChildList) child.Transform.Changed();
         if (Object.Scene is not null) GameLoop.Current.Dirty = true;
     }
 

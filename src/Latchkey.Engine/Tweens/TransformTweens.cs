@@ -28,6 +28,25 @@ public static class TransformTweens
     public static Tweener<float> LocalRotateTo(this Transform t, float degrees, float duration, bool fullTurns = false) =>
         Turn(Tween.To(() => t.LocalAngle, v => t.LocalAngle = v, degrees, duration, t), fullTurns);
 
+    /// <summary>
+    /// Hops to <paramref name="end"/> (world) in <paramref name="jumps"/> arcs that rise <paramref name="power"/>
+    /// above the straight way; the ease shapes the progress along it.
+    /// </summary>
+    public static Tweener<float> JumpTo(this Transform t, Vector3 end, float power, int jumps, float duration)
+    {
+        var start = Vector3.Zero;
+        var arcs = Math.Max(1, jumps);
+        return Tween.To(() =>
+        {
+            start = t.Position;
+            return 0f;
+        }, p =>
+        {
+            var lift = power * MathF.Abs(MathF.Sin(p * arcs * MathF.PI));
+            t.Position = p >= 1 ? end : Vector3.Lerp(start, end, p) + new Vector3(0, lift, 0);
+        }, 1f, duration, t);
+    }
+
     public static Vibration<Vector3> PunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1) =>
         Vibration<Vector3>.Punch(t, () => t.LocalPosition, v => t.LocalPosition = v, punch, duration, vibrato, elasticity);
 

@@ -12,7 +12,8 @@ public abstract class Tween
 
     private double time;
     private int lastLoop;
-    private SceneObject? owner;
+    private readonly SceneObject? owner;
+    private readonly Component? component;
 
     internal Action? Completed;
     internal Action? Updated;
@@ -22,6 +23,7 @@ public abstract class Tween
     protected Tween(object? target)
     {
         Target = target;
+        component = target as Component;
         owner = target switch
         {
             SceneObject o => o,
@@ -72,6 +74,11 @@ public abstract class Tween
 
     internal Sequence? Parent { get; set; }
 
+    /// <summary>The object whose transform or component the tween changes.</summary>
+    internal SceneObject? Owner => owner;
+
+    private bool TargetGone => owner is { IsDestroyed: true } || component is { IsDestroyed: true };
+
     /// <summary>True when the tween must take its start before its delay (from-tweens show their start at once).</summary>
     protected internal virtual bool BeginsEarly => false;
 
@@ -111,11 +118,11 @@ public abstract class Tween
 
     public void Pause() => IsPlaying = false;
 
-    /// <summary>Back to the start values, paused.</summary>
+    /// <summary>Back to the start values, paused. A tween that has not begun stays as it is and reads its start when played.</summary>
     public void Rewind()
     {
         if (IsKilled) return;
-        Seek(0);
+        if (HasBegun) Seek(0);
         IsComplete = false;
         IsPlaying = false;
         IsBackwards = false;
@@ -161,7 +168,7 @@ public abstract class Tween
     /// <summary>One step of play; run for tweens outside sequences.</summary>
     internal void Advance(double seconds)
     {
-        if (owner is { IsDestroyed: true })
+        if (TargetGone)
         {
             IsKilled = true;
             IsPlaying = false;
@@ -181,7 +188,7 @@ public abstract class Tween
         var wasAt = time;
         time = Math.Clamp(at, 0, total);
         if (total - time < Tolerance) time = total;
-        if (owner is { IsDestroyed: true }) return;
+        if (TargetGone) return;
         var played = time - Delay;
         if (!HasBegun)
         {
@@ -223,7 +230,7 @@ public abstract class Tween
     private (int Loop, double Fraction) Locate(double played)
     {
         var last = Loops < 0 ? int.MaxValue : Math.Max(0, Loops - 1);
-        if (Duration <= 0) return (last, 1);
+        if (Duration <= 0) return (Loops < 0 ? 0 : last, 1);
         var loop = (int)Math.Min(Math.Floor(played / Duration), last);
         var fraction = (played - loop * (double)Duration) / Duration;
         return fraction > 1 - Tolerance ? (loop, 1) : (loop, fraction);

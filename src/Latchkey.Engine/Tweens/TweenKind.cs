@@ -11,7 +11,7 @@ public enum TweenKind
     /// <summary>World angle, x of the values, the short way round.</summary>
     Rotate,
     LocalRotate,
-    /// <summary>The alpha of the target's first visual, x of the values.</summary>
+    /// <summary>The alpha of the target's group alpha, else of its first visual; x of the values.</summary>
     Fade,
     /// <summary>The colour of the target's first visual, from the colour values.</summary>
     Color,

@@ -107,24 +107,22 @@ public sealed class TweenPlayer : Component
             case TweenKind.LocalRotate:
                 return Turn(Tween.To(() => useFrom ? from.X : t.LocalAngle, v => t.LocalAngle = v, to.X, duration, t));
         }
+        if (type == TweenKind.Fade && on.GetComponent<GroupAlpha>() is { } group)
+        {
+            return Shape(Tween.To(() => useFrom ? from.X : group.alpha, a => { group.alpha = a; GameLoop.Current.Dirty = true; }, to.X, duration, group));
+        }
         if (on.GetComponent<Visual>() is not { } visual)
         {
             Log.Warning($"{on.Path}: a {type} tween needs a visual on its target.");
             return null;
         }
         return type == TweenKind.Fade
-            ? Shape(Tween.To(() => useFrom ? from.X : visual.color.A, a => Tint(visual, visual.color.WithAlpha(a)), to.X, duration, visual))
-            : Shape(Tween.To(() => useFrom ? fromColor : visual.color, c => Tint(visual, c), toColor, duration, visual));
+            ? Shape(Tween.To(() => useFrom ? from.X : visual.color.A, a => VisualTweens.Tint(visual, visual.color.WithAlpha(a)), to.X, duration, visual))
+            : Shape(Tween.To(() => useFrom ? fromColor : visual.color, c => VisualTweens.Tint(visual, c), toColor, duration, visual));
     }
 
     private Tweener<T> Shape<T>(Tweener<T> t) => relative ? t.Relative() : t;
 
     /// <summary>An absolute turn goes the short way round; a relative one turns by as much as it says.</summary>
     private Tweener<float> Turn(Tweener<float> t) => relative ? t.Relative() : t.Settle((a, b) => a + Angles.Delta(a, b));
-
-    private static void Tint(Visual v, Rgba c)
-    {
-        v.color = c;
-        GameLoop.Current.Dirty = true;
-    }
 }

@@ -14,8 +14,8 @@ public sealed class Tweens
 
     public static Tweens Current => current.Value;
 
-    /// <summary>Kills every tween of <paramref name="target"/>; returns how many.</summary>
-    public static int Kill(object target, bool complete = false) => KillWhere(t => Equals(t.Target, target), complete);
+    /// <summary>Kills every tween of <paramref name="target"/> (of any of its parts, for a scene object); returns how many.</summary>
+    public static int Kill(object target, bool complete = false) => KillWhere(t => Targets(t, target), complete);
 
     /// <summary>Kills every tween that carries <paramref name="id"/>; returns how many.</summary>
     public static int KillId(object id, bool complete = false) => KillWhere(t => Equals(t.Id, id), complete);
@@ -26,13 +26,15 @@ public sealed class Tweens
     }
 
     /// <summary>The live tweens of a target, those inside sequences included.</summary>
-    public static IEnumerable<Tween> Of(object target) => Current.live.Where(t => !t.IsDead && Equals(t.Target, target)).ToArray();
+    public static IEnumerable<Tween> Of(object target) => Current.live.Where(t => !t.IsDead && Targets(t, target)).ToArray();
 
     public static IEnumerable<Tween> WithId(object id) => Current.live.Where(t => !t.IsDead && Equals(t.Id, id)).ToArray();
 
-    public static bool IsTweening(object target) => Current.live.Any(t => !t.IsDead && t.IsPlaying && Equals(t.Target, target));
+    public static bool IsTweening(object target) => Current.live.Any(t => !t.IsDead && t.IsPlaying && Targets(t, target));
 
     internal void Add(Tween tween) => live.Add(tween);
+
+    private static bool Targets(Tween t, object target) => Equals(t.Target, target) || target is SceneObject o && t.Owner == o;
 
     private static int KillWhere(Func<Tween, bool> match, bool complete)
     {

@@ -1,13 +1,11 @@
 namespace Latchkey.Tests.Dev;
 
 /// <summary>
-/// A tappable, draggable square for walk fixtures: drawn with its rectangle, hit inside it, with a line of text.
+/// A tappable, draggable square for walk fixtures: drawn with its rectangle and hit inside it.
 /// It tells the listener given to <see cref="Place"/> of every pointer event it hears.
 /// </summary>
 public sealed class Tile : Visual, IPointerTarget, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler, IEndDragHandler
 {
-    public string text = "";
-
     private Action<string> heard = _ => { };
 
     public bool HitTest(Vector2 world) => Object.GetComponent<RectArea>()!.Contains(world);
@@ -25,7 +23,7 @@ public sealed class Tile : Visual, IPointerTarget, IPointerDownHandler, IPointer
     private void Hear(string what, PointerEvent e) => heard($"{Name} {what} {e.Screen.X:0},{e.Screen.Y:0} f{GameTime.Frame}");
 
     /// <summary>A 150-pixel tile centred on a fixed-screen point (y down).</summary>
-    public static Tile Place(string name, Vector2 screen, Action<string> heard, int order = 0, string text = "")
+    public static Tile Place(string name, Vector2 screen, Action<string> heard, int order = 0)
     {
         var obj = SceneWorld.Current.ActiveScene.Create(name);
         var area = obj.AddComponent<RectArea>();
@@ -34,7 +32,6 @@ public sealed class Tile : Visual, IPointerTarget, IPointerDownHandler, IPointer
         area.Place();
         var tile = obj.AddComponent<Tile>();
         tile.order = order;
-        tile.text = text;
         tile.heard = heard;
         return tile;
     }

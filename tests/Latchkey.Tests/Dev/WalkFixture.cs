@@ -4,16 +4,16 @@ using Latchkey.Dev.Walks;
 namespace Latchkey.Tests.Dev;
 
 /// <summary>
-/// A small scene to walk in: an open tile, one covered by a lid, a hidden one, one off screen, one switched off, a faded one, an L-shaped collider and a bomb that logs
+/// A small scene to walk in: an open tile with a label, a bell that shows a sign too small for its text, one covered by a lid, a hidden one, one off screen, one switched off, a faded one, an L-shaped collider and a bomb that logs
 /// an error when pressed. What the tiles hear of the pointer is kept in <see cref="Heard"/>.
 /// </summary>
 public sealed class WalkFixture : IDisposable
 {
     public static readonly Vector2 OpenPoint = new(200, 300);
 
-    public WalkFixture(string? saveFolder = null)
+    public WalkFixture(string language = WalkPlayer.WrittenIn)
     {
-        Host = new DevHost(saveFolder: saveFolder, content: new MemoryContent(), start: Build);
+        Host = new DevHost(language, content: new MemoryContent(), start: Build);
     }
 
     public DevHost Host { get; }
@@ -42,7 +42,10 @@ public sealed class WalkFixture : IDisposable
     private void Build()
     {
         SceneWorld.Current.ActiveScene.Create("Main Camera").AddComponent<Camera>();
-        Tile.Place("Open", OpenPoint, Heard.Add, text: "Welcome home");
+        Write(Tile.Place("Open", OpenPoint, Heard.Add).Object, "Welcome home", width: 400);
+        var sign = Write(SceneWorld.Current.ActiveScene.Create("Sign"), "Far too many words for so small a sign", width: 150);
+        sign.SetActive(false);
+        Tile.Place("Bell", new Vector2(200, 800), heard => sign.SetActive(sign.ActiveSelf || heard.Contains(" click ")));
         Tile.Place("Under", new Vector2(600, 600), Heard.Add);
         Tile.Place("Lid", new Vector2(620, 620), Heard.Add, order: 1);
         Tile.Place("Hidden", new Vector2(300, 1500), Heard.Add).Object.SetActive(false);
@@ -54,5 +57,17 @@ public sealed class WalkFixture : IDisposable
         // An L whose middle lies outside it.
         corner.AddComponent<PolygonCollider>().points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, -0.2f), new(-0.2f, -0.2f), new(-0.2f, 0.5f), new(-0.5f, 0.5f)];
         Tile.Place("Bomb", new Vector2(800, 1800), _ => Log.Error("the bomb went off"));
+    }
+
+    /// <summary>Puts a label of one line on the object.</summary>
+    private static SceneObject Write(SceneObject obj, string text, float width)
+    {
+        var label = obj.AddChild("Label");
+        label.AddComponent<RectArea>().sizeDelta = new Vector2(width, 60);
+        var l = label.AddComponent<Label>();
+        l.text = text;
+        l.wrap = false;
+        l.order = 1;
+        return obj;
     }
 }

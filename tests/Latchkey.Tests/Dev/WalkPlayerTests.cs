@@ -21,6 +21,7 @@ public sealed class WalkPlayerTests
     [InlineData("see Locked", null)]
     [InlineData("see Faded", "t.walk:1: Faded is transparent")]
     [InlineData("see \"Main Camera\"", "t.walk:1: Main Camera draws nothing")]
+    [InlineData("tap Bell", "t.walk:1: the text of Sign/Label does not fit its label: \"Far too many words")]
     [InlineData("tap Nobody", "t.walk:1: there is no Nobody")]
     [InlineData("tap \"Main Camera\"", "t.walk:1: Main Camera has nothing to tap")]
     [InlineData("not-see Open", "t.walk:1: Open is in sight")]
@@ -56,6 +57,15 @@ public sealed class WalkPlayerTests
     }
 
     [Fact]
+    public void In_another_language_a_text_line_asks_only_for_some_text()
+    {
+        using var fixture = new WalkFixture("th");
+
+        Assert.True(fixture.Play("text Open \"Goodbye\"").Passed);
+        Assert.Equal("t.walk:2: Bell shows no text", fixture.Play("restart\ntext Bell \"Ding\"").Failure);
+    }
+
+    [Fact]
     public void Shots_are_drawn_by_name_and_a_failure_leaves_one_of_its_own()
     {
         using var fixture = new WalkFixture();
@@ -65,7 +75,7 @@ public sealed class WalkPlayerTests
         Assert.Equal(Path.Combine(fixture.Shots, "t-failed.png"), outcome.Shot);
         using var shot = SkiaSharp.SKBitmap.Decode(outcome.Shot);
         Assert.Equal((WalkShots.Width, WalkShots.Width * 2), (shot.Width, shot.Height));
-        Assert.True(File.Exists(Path.Combine(fixture.Shots, "first.png")));
+        Assert.True(File.Exists(Path.Combine(fixture.Shots, "t", "first.png")));
     }
 
     [Fact]

@@ -76,17 +76,29 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void Loading_decodes_once_and_reports_a_missing_or_broken_file()
+    public void Ogg_vorbis_decodes_whole_from_its_first_sample()
+    {
+        using var stream = typeof(AudioTests).Assembly.GetManifestResourceStream("tone.ogg")!;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        var clip = AudioClip.Decode("tone.ogg", bytes);
+        Assert.Equal((1, 22050), (clip.Channels, clip.SampleRate));
+        Assert.InRange(clip.Frames, 5500, 5520);
+        // The fixture is a 440 Hz sine at half strength: compare a stretch well inside it.
+        for (var n = 1000; n < 1200; n++) Assert.True(MathF.Abs(0.5f * MathF.Sin(2 * MathF.PI * 440 * n / 22050) - clip.Samples[n]) < 0.03f, $"sample {n}");
+    }
+
+    [Fact]
+    public void The_content_library_reads_sounds_and_reports_a_broken_file()
     {
         using var run = new TestRun();
         var content = (MemoryContent)run.Run.Host.Content;
         content.Files["sound/tap.wav"] = Wav(1, 22050, 16, 1, Pcm16([0, 0.1f]));
         content.Files["sound/bad.wav"] = [.. "RIFF"u8, 0, 0, 0, 0, .. "WAVE"u8];
-        Assert.Same(AudioClip.Load("sound/tap.wav"), AudioClip.Load("sound/tap.wav"));
-        Assert.Null(AudioClip.Load("sound/none.wav"));
-        Assert.Null(AudioClip.Load("sound/bad.wav"));
-        Assert.Equal(2, run.Errors.Count);
-        Assert.Contains("sound/bad.wav", run.Errors[1]);
+        var tap = AssetLibrary.Current.Load<AudioClip>("sound/tap.wav").WaitForCompletion();
+        Assert.Equal((1, 2), (tap!.Channels, tap.Frames));
+        Assert.Null(AssetLibrary.Current.Load<AudioClip>("sound/bad.wav").WaitForCompletion());
+        Assert.Contains(run.Errors, e => e.StartsWith("sound/bad.wav:1:"));
     }
 
     [Fact]
@@ -138,6 +150,13 @@ public sealed class AudioTests
         device.Pull(256);
         Assert.Equal(0.25f, device.Pull(256)[0], 4);
 
+        source.Pause();
+        var pausing = device.Pull(256);
+        Assert.True(pausing[0] > 0.2f && pausing[^1] == 0, "pausing ramps down over one buffer");
+        Assert.All(device.Pull(256), s => Assert.Equal(0, s));
+        source.Resume();
+        Assert.Equal(0.25f, device.Pull(256)[^1], 4);
+
         run.Seconds(0.3);
         Assert.False(source.IsPlaying);
 
@@ -150,5 +169,22 @@ public sealed class AudioTests
         Assert.True(stopping[0] > 0.45f && stopping[^1] == 0);
         Assert.All(device.Pull(256), s => Assert.Equal(0, s));
         Assert.Equal(0, Mixer.Current.Sounding);
+    }
+
+    [Fact]
+    public void Without_a_listener_nothing_piles_up_but_sources_still_keep_game_time()
+    {
+        using var run = new TestRun();
+        var source = SceneWorld.Current.ActiveScene.Create("speaker").AddComponent<AudioSource>();
+        source.clip = new AudioClip("blip", new float[2205], 1, 22050);
+        for (var i = 0; i < 50; i++)
+        {
+            source.Play();
+            source.PlayOneShot(source.clip);
+        }
+        Assert.Equal(0, Mixer.Current.Sounding);
+        Assert.True(source.IsPlaying);
+        run.Seconds(0.2);
+        Assert.False(source.IsPlaying);
     }
 }

@@ -120,12 +120,18 @@ public sealed class TweenTests
         using var run = new TestRun();
         var box = Make();
         var calls = 0;
-        new Sequence()
+        var sequence = new Sequence()
             .AppendCallback(() => calls++)
             .Append(box.Transform.LocalMoveTo(new Vector3(-10, 0, 0), 0.2f))
             .Append(box.Transform.LocalMoveTo(new Vector3(10, 0, 0), 0.4f))
             .Append(box.Transform.LocalMoveTo(Vector3.Zero, 0.2f))
-            .WithLoops(2);
+            .WithLoops(2)
+            .Paused();
+        sequence.Rewind();
+        run.Seconds(0.5);
+        Assert.Equal((0, Vector3.Zero), (calls, box.Transform.LocalPosition));
+
+        sequence.Restart();
         run.Seconds(0.9);
         Assert.Equal(2, calls);
         Assert.InRange(box.Transform.LocalPosition.X, -10f, -0.1f);
@@ -141,6 +147,7 @@ public sealed class TweenTests
         var b = Make("b");
         a.Transform.LocalMoveTo(Vector3.One, 1);
         a.Transform.ScaleTo(3, 1);
+        var fade = a.AddComponent<TestVisual>().FadeTo(0, 1);
         b.Transform.ScaleTo(3, 1).WithId("pulse");
         var finished = 0;
         var rotate = b.Transform.LocalRotateTo(90, 1).WithId("pulse").OnComplete(() => finished++);
@@ -148,6 +155,9 @@ public sealed class TweenTests
 
         Assert.Equal(2, Tweens.Kill(a.Transform));
         Assert.False(Tweens.IsTweening(a.Transform));
+        Assert.True(Tweens.IsTweening(a));
+        Assert.Equal(1, Tweens.Kill(a));
+        Assert.True(fade.IsKilled);
         var stopped = a.Transform.LocalScale;
         Assert.Equal(2, Tweens.KillId("pulse", complete: true));
         Assert.Equal(90f, b.Transform.LocalAngle);
@@ -241,6 +251,27 @@ public sealed class TweenTests
         Assert.Equal(new Vector3(3, 1, 0), box.Transform.LocalPosition);
         Assert.Equal(10f, box.Transform.LocalAngle, 3);
         Assert.All(turns, a => Assert.True(a >= 350 || a <= 10.001f, $"{a} is the long way round"));
+    }
+
+    [Fact]
+    public void A_jump_arcs_above_the_way_and_lands_on_the_spot()
+    {
+        using var run = new TestRun();
+        var box = Make();
+        var highest = 0f;
+        box.Transform.JumpTo(new Vector3(4, 0, 0), 1.5f, 2, 1).WithEase(Ease.Linear).OnUpdate(() => highest = MathF.Max(highest, box.Transform.Position.Y));
+        run.Seconds(0.5);
+        Assert.Equal(new Vector3(2, 0, 0), box.Transform.Position, new Vector3Within(0.15f));
+        run.Seconds(0.6);
+        Assert.Equal(new Vector3(4, 0, 0), box.Transform.Position);
+        Assert.InRange(highest, 1.45f, 1.5f);
+    }
+
+    private sealed class Vector3Within(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
     }
 
     [Fact]

@@ -1,30 +1,36 @@
 namespace Latchkey.Game.Levels.Map;
 
-/// <summary>The level map that puzzles and the level run drive.</summary>
-public class LevelRootScript : Warden_Init
+/// <summary>
+/// The root of a level's walkable map. For now it holds the set of locks that stop tap-walking; while any lock is
+/// held, taps on the map do not move the player.
+/// </summary>
+public sealed class LevelRootScript : Component
 {
-    private static readonly RunLocal<Current> current = new(() => new Current());
+    private static readonly RunLocal<Holder> current = new(() => new Holder());
 
-    private readonly HashSet<int> movementLocks = [];
+    private readonly HashSet<int> playerActingLock = [];
 
-    public static LevelRootScript? Instance => current.Value.Map;
+    /// <summary>The map of the running level; none outside a level scene.</summary>
+    public static LevelRootScript? Instance => current.Value.Root;
 
-    /// <summary>Whether any user holds the character still.</summary>
-    public bool PlayerMovementLocked => movementLocks.Count > 0;
+    public bool IsPlayerLocked => playerActingLock.Count > 0;
 
-    public override void Initialize() => current.Value.Map = this;
-
-    /// <summary>Each user locks and unlocks with its own id; the character walks only while no id is held.</summary>
+    /// <summary>Takes (true) or releases (false) the lock <paramref name="id"/>; taking a held one or releasing a free one changes nothing.</summary>
     public void LockPlayerMovement(bool isLock, int id)
     {
-        if (isLock) movementLocks.Add(id);
-        else movementLocks.Remove(id);
+        if (isLock) playerActingLock.Add(id);
+        else playerActingLock.Remove(id);
     }
 
-    public void StopPlayer() { }
+    protected override void OnCreate() => current.Value.Root = this;
 
-    private sealed class Current
+    protected override void OnDestroy()
     {
-        public LevelRootScript? Map;
+        if (current.Value.Root == this) current.Value.Root = null;
+    }
+
+    private sealed class Holder
+    {
+        public LevelRootScript? Root;
     }
 }

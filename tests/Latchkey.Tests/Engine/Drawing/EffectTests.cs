@@ -8,7 +8,7 @@ public sealed class EffectTests
     [InlineData(White, "#e2684f", Look.Normal, "#e2684f")]
     [InlineData("#3f8f8b", "#ffffff", Look.Normal, "#3f8f8b")]
     [InlineData("#ff0000", "#ffffff", Look.Grey, "#4c4c4c")]
-    [InlineData("#3f8f8b", "#3b2a33", Look.Silhouette, "#3b2a33")]
+    [InlineData("#3f8f8b", "#f4b942", Look.Silhouette, "#f4b942")]
     public void Tint_and_look_colour_the_sprite(string drawn, string tint, Look look, string shown)
     {
         using var run = new TestRun();
@@ -45,7 +45,7 @@ public sealed class EffectTests
         using var shot = Pictures.Shoot();
         Pictures.AssertColour(Pictures.Red, shot.At(new Vector2(0.9f, 0)));
         Pictures.AssertColour(Pictures.Teal, shot.At(new Vector2(0.9f, 0.8f)));
-        Pictures.AssertColour("#2b1f26", shot.At(new Vector2(1.5f, 0)));
+        Pictures.AssertColour(Pictures.Backdrop, shot.At(new Vector2(1.5f, 0)));
         Assert.False(window.Object.GetComponent<Clip>()!.Admits(new Vector2(1.5f, 0)));
     }
 
@@ -60,7 +60,7 @@ public sealed class EffectTests
         using var shot = Pictures.Shoot();
         Pictures.AssertColour(Pictures.Red, shot.At(Vector2.Zero));
         Pictures.AssertColour(Pictures.Red, shot.At(new Vector2(0.9f, 0)));
-        Pictures.AssertColour("#2b1f26", shot.At(new Vector2(0.9f, 0.9f)));
+        Pictures.AssertColour(Pictures.Backdrop, shot.At(new Vector2(0.9f, 0.9f)));
     }
 
     [Fact]
@@ -70,13 +70,12 @@ public sealed class EffectTests
         var group = SceneWorld.Current.ActiveScene.Create("group");
         group.AddComponent<SortingGroup>().order = 5;
         var low = Pictures.Place(Pictures.Square(Pictures.Teal, 200), Vector2.Zero, order: -10, parent: group);
-        var lower = Pictures.Place(Pictures.Square(Pictures.Ink, 100), Vector2.Zero, order: -20, parent: group);
+        var lower = Pictures.Place(Pictures.Square(Pictures.Mustard, 100), Vector2.Zero, order: -20, parent: group);
         var outside = Pictures.Place(Pictures.Square(Pictures.Red, 300), Vector2.Zero, order: 1);
 
         Assert.Equal([outside, lower, low], DrawOrder.Sorted().Select(v => v.Object));
         using var shot = Pictures.Shoot();
         Pictures.AssertColour(Pictures.Teal, shot.At(Vector2.Zero));
         Pictures.AssertColour(Pictures.Red, shot.At(new Vector2(1.3f, 0)));
-        Assert.Equal(2, DrawOrder.Positions()[low]);
     }
 }

@@ -2,18 +2,18 @@ namespace Latchkey.Tests.Engine.Drawing;
 
 public sealed class ImageTests
 {
-    private const string Bars = "#2b1f26";
+    private const string Empty = Pictures.Backdrop;
 
     public static TheoryData<FillMethod, int, bool, float, float[], string[]> Fills => new()
     {
         // The shown half grows from the origin side.
-        { FillMethod.Horizontal, 0, true, 0.5f, [-1, 0, 1, 0], [Pictures.Red, Bars] },
-        { FillMethod.Horizontal, 1, true, 0.5f, [-1, 0, 1, 0], [Bars, Pictures.Red] },
-        { FillMethod.Vertical, 0, true, 0.25f, [0, -1.5f, 0, 0], [Pictures.Red, Bars] },
+        { FillMethod.Horizontal, 0, true, 0.5f, [-1, 0, 1, 0], [Pictures.Red, Empty] },
+        { FillMethod.Horizontal, 1, true, 0.5f, [-1, 0, 1, 0], [Empty, Pictures.Red] },
+        { FillMethod.Vertical, 0, true, 0.25f, [0, -1.5f, 0, 0], [Pictures.Red, Empty] },
         // A quarter clockwise from the top is the top-right quarter; counter-clockwise, the top-left.
-        { FillMethod.Radial360, 2, true, 0.25f, [1, 1, -1, 1], [Pictures.Red, Bars] },
-        { FillMethod.Radial360, 2, false, 0.25f, [1, 1, -1, 1], [Bars, Pictures.Red] },
-        { FillMethod.Radial360, 0, true, 0.75f, [1, -1, -1, 1], [Bars, Pictures.Red] },
+        { FillMethod.Radial360, 2, true, 0.25f, [1, 1, -1, 1], [Pictures.Red, Empty] },
+        { FillMethod.Radial360, 2, false, 0.25f, [1, 1, -1, 1], [Empty, Pictures.Red] },
+        { FillMethod.Radial360, 0, true, 0.75f, [1, -1, -1, 1], [Empty, Pictures.Red] },
     };
 
     [Theory]
@@ -37,9 +37,10 @@ public sealed class ImageTests
     public void Nine_slice_keeps_its_border_while_stretching()
     {
         using var run = new TestRun();
-        // A 100 px frame: a 20 px ink border around a red middle.
-        var frame = Pictures.Drawing($"""<g id="frame"><rect width="100" height="100" fill="{Pictures.Ink}"/><rect x="20" y="20" width="60" height="60" fill="{Pictures.Red}"/></g>""")
-            .Group("frame")!.Sprite.With(border: new Vector4(20, 20, 20, 20));
+        // A 100 px frame: a 20 px mustard border around a red middle.
+        var frame = Pictures.Drawing($"""<g id="frame" data-border="20"><rect width="100" height="100" fill="{Pictures.Mustard}"/><rect x="20" y="20" width="60" height="60" fill="{Pictures.Red}"/></g>""")
+            .Group("frame")!.Sprite;
+        Assert.Equal(new Vector4(20), frame.Border);
         var sliced = Pictures.Widget(new Vector2(600, 300), new Vector2(0, 400));
         sliced.sprite = frame;
         sliced.type = ImageType.Sliced;
@@ -48,11 +49,11 @@ public sealed class ImageTests
 
         using var shot = Pictures.Shoot();
         // 10 px and 30 px in from the left edge, and 10 px down from the top edge.
-        Pictures.AssertColour(Pictures.Ink, shot.At(new Vector2(-2.9f, 4)));
+        Pictures.AssertColour(Pictures.Mustard, shot.At(new Vector2(-2.9f, 4)));
         Pictures.AssertColour(Pictures.Red, shot.At(new Vector2(-2.7f, 4)));
-        Pictures.AssertColour(Pictures.Ink, shot.At(new Vector2(0, 5.4f)));
+        Pictures.AssertColour(Pictures.Mustard, shot.At(new Vector2(0, 5.4f)));
         Pictures.AssertColour(Pictures.Red, shot.At(new Vector2(0, 5.2f)));
-        Pictures.AssertColour(Pictures.Ink, shot.At(new Vector2(-2.7f, -4)));
+        Pictures.AssertColour(Pictures.Mustard, shot.At(new Vector2(-2.7f, -4)));
     }
 
     [Fact]
@@ -65,7 +66,7 @@ public sealed class ImageTests
         image.preserveAspect = true;
         using var shot = Pictures.Shoot();
         Pictures.AssertColour(Pictures.Teal, shot.At(new Vector2(0.9f, 0)));
-        Pictures.AssertColour(Bars, shot.At(new Vector2(1.1f, 0)));
+        Pictures.AssertColour(Empty, shot.At(new Vector2(1.1f, 0)));
         Assert.True(image.HitTest(new Vector2(1.9f, 0)));
         image.raycastTarget = false;
         Assert.False(image.HitTest(Vector2.Zero));

@@ -11,16 +11,19 @@ public sealed class LabelTests
         var label = obj.AddComponent<T>();
         label.text = text;
         label.fontSize = fontSize;
-        label.color = Rgba.Parse(Pictures.Ink);
+        label.color = Rgba.Parse(Pictures.Teal);
         return label;
     }
 
     private static TestRun RunIn(string language) => new(device: new DeviceInfo(language, "Desktop", "1.0.0", "Latchkey Lane"));
 
     [Theory]
+    [InlineData("en", "Breakfast first")]
+    [InlineData("es", "¡El desayuno, señora!")]
     [InlineData("th", "อาหารเช้า\u200bมาก่อน")]
     [InlineData("ja", "朝ごはんが先です")]
     [InlineData("ko", "아침 먼저")]
+    [InlineData("zh-Hans", "早餐优先")]
     [InlineData("zh-Hant", "早餐優先")]
     [InlineData("vi", "Bữa sáng trước")]
     public void Every_language_is_written_with_installed_glyphs(string language, string text)
@@ -30,7 +33,18 @@ public sealed class LabelTests
         Assert.Empty(label.MissingGlyphs);
         Assert.False(label.Overflows);
         using var shot = Pictures.Shoot();
-        Assert.True(shot.Count(new WorldRect(new Vector2(-4, -0.6f), new Vector2(8, 1.2f)), Pictures.Ink) > 200);
+        Assert.True(shot.Count(new WorldRect(new Vector2(-4, -0.6f), new Vector2(8, 1.2f)), Pictures.Teal) > 200);
+    }
+
+    [Fact]
+    public void A_label_catches_taps_over_its_rectangle_unless_told_not_to()
+    {
+        using var run = new TestRun();
+        var label = Make<Label>("Latchkey Lane", new Vector2(400, 100));
+        Assert.True(label.HitTest(new Vector2(1.9f, 0.4f)));
+        Assert.False(label.HitTest(new Vector2(2.1f, 0)));
+        label.raycastTarget = false;
+        Assert.False(label.HitTest(Vector2.Zero));
     }
 
     [Fact]
@@ -38,6 +52,20 @@ public sealed class LabelTests
     {
         using var run = new TestRun();
         Assert.Equal(["\ue000"], Fonts.Missing("Key \ue000", "en"));
+    }
+
+    [Theory]
+    [InlineData("en", 'a', "Quicksand")]
+    [InlineData("th", 'ก', "Noto Sans Thai")]
+    // The same Han letter is drawn in the face of the reader's own language.
+    [InlineData("ja", '直', "Noto Sans CJK JP")]
+    [InlineData("zh-Hans", '直', "Noto Sans CJK SC")]
+    [InlineData("zh-Hant", '直', "Noto Sans CJK TC")]
+    [InlineData("ko", '한', "Noto Sans CJK KR")]
+    public void Each_letter_comes_from_the_first_family_of_the_language_that_has_it(string language, char letter, string family)
+    {
+        using var run = new TestRun();
+        Assert.Equal(family, Fonts.FamilyFor(letter, language));
     }
 
     [Fact]
@@ -94,6 +122,6 @@ public sealed class LabelTests
         using var shot = Pictures.Shoot();
         var area = new WorldRect(new Vector2(-4.5f, -0.6f), new Vector2(9, 1.2f));
         Assert.True(shot.Count(area, Pictures.Red) > 100);
-        Assert.True(shot.Count(area, Pictures.Ink) > 100);
+        Assert.True(shot.Count(area, Pictures.Teal) > 100);
     }
 }

@@ -5,7 +5,10 @@ internal static class Pictures
 {
     public const string Red = "#e2684f";
     public const string Teal = "#3f8f8b";
-    public const string Ink = "#3b2a33";
+    public const string Mustard = "#f4b942";
+
+    /// <summary>The screen where nothing is drawn.</summary>
+    public const string Backdrop = "#3b2a33";
 
     /// <summary>A drawing of 1080 x 2160 with the given body.</summary>
     public static SvgDrawing Drawing(string body) =>

@@ -20,6 +20,37 @@ public sealed class SpriteDrawingTests
         Pictures.AssertColour(Pictures.Teal, shot.At(new Vector2(0.5f, 0)));
         Pictures.AssertColour(Pictures.Red, shot.At(new Vector2(0.5f, 5)));
         Pictures.AssertColour(Pictures.Teal, shot.At(new Vector2(1.4f, 5)));
-        Pictures.AssertColour("#2b1f26", shot.At(new Vector2(-3, -3)));
+        Pictures.AssertColour(Pictures.Backdrop, shot.At(new Vector2(-3, -3)));
+    }
+
+    [Fact]
+    public void Bitmap_sprites_draw_at_their_pixel_size_and_mirror_about_the_pivot()
+    {
+        using var run = new TestRun();
+        var halves = Sprite.FromBitmap("halves.png", Halves());
+        Assert.Equal(new Vector2(1, 0.5f), halves.Size);
+        Pictures.Place(halves, new Vector2(0, 2));
+        Pictures.Place(halves, new Vector2(0, -2)).GetComponent<SpriteRenderer>()!.flipX = true;
+
+        using var shot = Pictures.Shoot();
+        Pictures.AssertColour(Pictures.Red, shot.At(new Vector2(-0.4f, 2)));
+        Pictures.AssertColour(Pictures.Teal, shot.At(new Vector2(0.4f, 2)));
+        Pictures.AssertColour(Pictures.Teal, shot.At(new Vector2(-0.4f, -2)));
+        Pictures.AssertColour(Pictures.Red, shot.At(new Vector2(0.4f, -2)));
+        Pictures.AssertColour(Pictures.Backdrop, shot.At(new Vector2(0, 2.3f)));
+    }
+
+    /// <summary>A PNG of 100 x 50 pixels: red on the left, teal on the right.</summary>
+    private static byte[] Halves()
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(100, 50);
+        using (var canvas = new SkiaSharp.SKCanvas(bitmap))
+        {
+            canvas.Clear(SkiaSharp.SKColor.Parse(Pictures.Teal));
+            using var paint = new SkiaSharp.SKPaint { Color = SkiaSharp.SKColor.Parse(Pictures.Red) };
+            canvas.DrawRect(0, 0, 50, 50, paint);
+        }
+        using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 }

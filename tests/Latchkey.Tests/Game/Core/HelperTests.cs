@@ -27,4 +27,70 @@ public sealed class HelperTests
             Assert.InRange(p.Y, -1, 2);
         }
     }
+
+    [Fact]
+    public void A_turned_box_gives_its_lowest_and_highest_corners_in_world_space()
+    {
+        using var run = new TestRun();
+        var obj = SceneWorld.Current.ActiveScene.Create("box");
+        obj.Transform.LocalPosition = new Vector3(10, 0, 0);
+        obj.Transform.LocalScale = new Vector2(2, 1);
+        var box = obj.AddComponent<BoxCollider>();
+        box.size = new Vector2(2, 4);
+        box.offset = new Vector2(0, 1);
+
+        var (first, second) = MyHelperMethods.GetBoxArea(box);
+        Assert.Equal(new Vector2(8, -1), first);
+        Assert.Equal(new Vector2(12, 3), second);
+    }
+
+    [Fact]
+    public void A_grid_of_three_columns_is_sized_for_its_cells()
+    {
+        using var run = new TestRun();
+        var obj = SceneWorld.Current.ActiveScene.Create("grid");
+        var area = obj.AddComponent<RectArea>();
+        var grid = obj.AddComponent<GridLayout>();
+        grid.columns = 3;
+        grid.cellSize = new Vector2(100, 50);
+        grid.spacing = new Vector2(10, 5);
+
+        MyHelperMethods.SetGridLayoutGroupRectSize(grid, 7);
+        Assert.Equal(new Vector2(320, 160), area.sizeDelta);
+    }
+
+    [Fact]
+    public void The_idle_stream_waits_while_the_button_is_held()
+    {
+        using var run = new TestRun();
+        var fired = new List<double>();
+        MyHelperMethods.NoInteractiveObservable(5).Subscribe(_ => fired.Add(GameTime.Elapsed));
+        PointerFeed.Push(new PointerInput(PointerAction.Down, new Vector2(540, 1080)));
+        run.Seconds(8);
+        Assert.Empty(fired);
+
+        PointerFeed.Push(new PointerInput(PointerAction.Up, new Vector2(540, 1080)));
+        run.Seconds(10.5);
+        Assert.Equal(2, fired.Count);
+        Assert.Equal(5, fired[1] - fired[0], 2);
+    }
+
+    [Fact]
+    public void Showing_one_of_a_group_hides_the_others()
+    {
+        using var run = new TestRun();
+        var scene = SceneWorld.Current.ActiveScene;
+        SceneObject[] cells = [scene.Create("a"), scene.Create("b"), scene.Create("c")];
+        cells[1].SetActive(false);
+        MyHelperMethods.SetAsHuskActivationToggleGroup(cells);
+        run.Steps(1);
+        Assert.Equal([true, false, true], cells.Select(c => c.ActiveSelf));
+
+        cells[1].SetActive(true);
+        run.Steps(1);
+        Assert.Equal([false, true, false], cells.Select(c => c.ActiveSelf));
+        cells[0].SetActive(true);
+        run.Steps(1);
+        Assert.Equal([true, false, false], cells.Select(c => c.ActiveSelf));
+    }
 }

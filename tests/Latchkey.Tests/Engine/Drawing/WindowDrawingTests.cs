@@ -1,0 +1,94 @@
+using SkiaSharp;
+
+namespace Latchkey.Tests.Engine.Drawing;
+
+public sealed class WindowDrawingTests
+{
+    [Fact]
+    public void A_square_window_letterboxes_the_screen_and_maps_clicks_back()
+    {
+        var fit = SceneRenderer.Letterbox(1000, 1000);
+        Assert.Equal(1000 / 2160f, fit.Scale, 5);
+        Assert.Equal(new Vector2(250, 0), fit.Offset);
+        var centre = fit.WindowToScreen(new Vector2(500, 500));
+        Assert.Equal(540, centre.X, 2);
+        Assert.Equal(1080, centre.Y, 2);
+        Assert.False(fit.OnScreen(new Vector2(100, 500)));
+        Assert.True(fit.OnScreen(new Vector2(300, 500)));
+    }
+
+    [Fact]
+    public void The_window_draws_from_bitmaps_once_they_are_made_and_an_unchanged_frame_makes_no_garbage()
+    {
+        using var run = new TestRun();
+        var frame = Pictures.Drawing($"""<g id="frame"><rect width="100" height="100" fill="{Pictures.Mustard}"/><rect x="20" y="20" width="60" height="60" fill="{Pictures.Red}"/></g>""")
+            .Group("frame")!.Sprite;
+        Pictures.Place(frame, Vector2.Zero).Transform.LocalScale = new Vector2(4, 4);
+        var panel = Pictures.Widget(new Vector2(600, 200), new Vector2(0, -600));
+        panel.sprite = frame.With(border: new Vector4(20, 20, 20, 20));
+        panel.type = ImageType.Sliced;
+        var label = Pictures.Widget(new Vector2(600, 100), new Vector2(0, 600)).Object.AddComponent<Label>();
+        label.text = "Breakfast First";
+
+        using var surface = SKSurface.Create(new SKImageInfo(1000, 1000));
+        GameLoop.Current.Dirty = false;
+        SceneRenderer.Draw(surface.Canvas, 1000, 1000);
+        var vector = Colours(surface);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!GameLoop.Current.Dirty && waited.ElapsedMilliseconds < 5000) Thread.Sleep(10);
+        Assert.True(GameLoop.Current.Dirty, "a finished bitmap asks for a redraw");
+        Thread.Sleep(100);
+        SceneRenderer.Draw(surface.Canvas, 1000, 1000);
+        Assert.Equal(vector, Colours(surface));
+
+        var canvas = surface.Canvas;
+        SceneRenderer.Draw(canvas, 1000, 1000);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        SceneRenderer.Draw(canvas, 1000, 1000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_script_that_changes_what_shows_asks_for_a_redraw()
+    {
+        using var run = new TestRun();
+        var image = Pictures.Widget(new Vector2(200, 200));
+        var label = Pictures.Widget(new Vector2(600, 100), new Vector2(0, 600)).Object.AddComponent<Label>();
+        var group = image.Object.AddComponent<GroupAlpha>();
+        using var surface = SKSurface.Create(new SKImageInfo(100, 200));
+        var changes = new (string Name, Action Change)[]
+        {
+            ("nothing", () => { }),
+            ("text", () => label.text = "Breakfast"),
+            ("colour", () => image.color = Rgba.Parse(Pictures.Red)),
+            ("fill", () => image.fillAmount = 0.5f),
+            ("group alpha", () => group.alpha = 0.5f),
+            ("switched off", () => label.Enabled = false),
+        };
+        foreach (var (name, change) in changes)
+        {
+            SceneRenderer.Draw(surface.Canvas, 100, 200);
+            GameLoop.Current.Dirty = false;
+            change();
+            run.Steps(1);
+            Assert.True(GameLoop.Current.Dirty == (name != "nothing"), name);
+        }
+    }
+
+    /// <summary>Bars, the sprite's middle and border, the panel's border and middle, as window pixels.</summary>
+    private static SKColor[] Colours(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var fit = SceneRenderer.Letterbox(1000, 1000);
+        SKColor At(Vector2 world)
+        {
+            var p = fit.ScreenToWindow(Camera.WorldToScreen(world));
+            return Quantise(bitmap.GetPixel((int)p.X, (int)p.Y));
+        }
+        return [Quantise(bitmap.GetPixel(100, 500)), At(Vector2.Zero), At(new Vector2(1.8f, 0)), At(new Vector2(-2.9f, -6)), At(new Vector2(0, -6))];
+    }
+
+    // Bitmaps and vectors differ by a shade at most.
+    private static SKColor Quantise(SKColor c) => new((byte)(c.Red / 16 * 16), (byte)(c.Green / 16 * 16), (byte)(c.Blue / 16 * 16));
+}
