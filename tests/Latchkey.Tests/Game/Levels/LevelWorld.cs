@@ -31,7 +31,9 @@ public sealed class LevelWorld : IDisposable
         SceneWorld.Current.ActiveScene.Create("Other root");
         KilnDispatcher.CheckInstance();
         MyOrvikSdkController.Init();
-        new SoundManager().Init();
+        var sounds = new SoundManager();
+        sounds.soundSet.effectSoundList.AddRange(Enumerable.Range(0, 8).Select(i => new AudioClip("effect" + i, new float[8], 1, 8000)));
+        sounds.Init();
         MessageBroker.Receive<PanelMessage>().Subscribe(m => Panels.Add($"{(m.close ? "close" : "open")} {m.type}"));
         EventMessage.Stream.Where(m => m.type >= EventType.LevelReset).Subscribe(m => Events.Add(m.type.ToString()));
 
