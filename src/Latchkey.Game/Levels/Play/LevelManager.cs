@@ -259,6 +259,8 @@ public static class LevelManager
         s.cleared = false;
         s.run.Disposable = null;
         s.placing.Disposable = null;
+        // Left before its scene was let in: the lock would hold back every scene after it.
+        SceneManagementSystem.RemoveInstantiateLock(level.InstanceId);
         if (!level.Completed) s.firstPlayTime!.SetValue(s.firstPlayTimeFromEnter + (Now - s.enterTime), true);
         var settings = GameSetting.Main!;
         var catalogue = LevelTitleInfoController.Instance;

@@ -70,6 +70,18 @@ public sealed class LevelRunTests
         Assert.Same(w.Normal[0], LevelManager.CurrentLevelData);
     }
 
+    [Fact]
+    public void Leaving_before_the_scene_is_placed_lets_go_of_its_lock()
+    {
+        using var w = World(newHome: true);
+        LevelManager.EnterLevel(w.Normal[0]);
+        LevelManager.ExitLevel(false);
+        w.SceneArrives();
+        Assert.Empty(SceneManagementSystem.SceneInstantiateLockSet);
+        Assert.False(LevelManager.isPlaying);
+        Assert.DoesNotContain("LevelStart", w.Events);
+    }
+
     [Theory]
     [InlineData(9, false)]
     [InlineData(10, true)]
@@ -238,7 +250,6 @@ public sealed class LevelRunTests
             w.Run.Steps(2);
         }
         Play(w, w.Normal[2]);
-        w.Normal[1].UnlockAdLock(null);
         Latchkey.Game.Meta.Adverts.AdvertismentManager.ShowRV(() => { }, "shop");
         w.Run.Seconds(secondsSinceVideo - 0.01);
         LevelManager.LevelClear();
