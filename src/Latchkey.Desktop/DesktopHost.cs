@@ -22,6 +22,6 @@ public static class DesktopHost
         Audio = audio,
         Seed = Random.Shared.Next(),
         Quit = quit,
-        Services = new Dictionary<Type, object> { [typeof(IPublisherSdk)] = new StandInPublisher(new PublisherSettings()) },
+        Services = StandInPublisher.Services(new PublisherSettings()),
     };
 }

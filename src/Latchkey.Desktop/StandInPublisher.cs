@@ -10,6 +10,13 @@ namespace Latchkey.Desktop;
 public sealed class StandInPublisher(PublisherSettings settings) : IPublisherSdk
 {
     private OrvikPlatformListener? listener;
+
+    /// <summary>The services a host hands the game: this publisher and its settings.</summary>
+    public static Dictionary<Type, object> Services(PublisherSettings settings) => new()
+    {
+        [typeof(IPublisherSdk)] = new StandInPublisher(settings),
+        [typeof(PublisherSettings)] = settings,
+    };
     private Intermission? showing;
 
     public void SetListener(OrvikPlatformListener listener) => this.listener = listener;

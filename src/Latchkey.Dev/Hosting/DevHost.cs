@@ -78,7 +78,7 @@ public sealed class DevHost : IDisposable
             Audio = new SilentAudio(),
             Seed = Seed,
             Quit = code => QuitCode = code,
-            Services = new Dictionary<Type, object> { [typeof(IPublisherSdk)] = new StandInPublisher(new PublisherSettings()) },
+            Services = StandInPublisher.Services(new PublisherSettings()),
         });
         run.MakeCurrent();
         Run = run;
