@@ -12,12 +12,16 @@ public sealed class Intermission : Component
     private static readonly Rgba Shade = new(0.157f, 0.298f, 0.353f, 0.94f);
     private static readonly Rgba Cream = new(1f, 0.965f, 0.878f);
     private static readonly Rgba Tomato = new(0.886f, 0.408f, 0.31f);
+    private static readonly Rgba Mustard = new(0.957f, 0.725f, 0.259f);
+    private static readonly Vector2 BarSize = new(600, 28);
+    private const float BarBelow = 200;
     private const float CountFontSize = 160;
     private const float CloseSize = 140;
     private const float CloseMargin = 40;
 
     private Action? earned;
     private Label? count;
+    private Image? bar;
     private double left = Seconds;
 
     /// <summary>Covers the screen until the time is up (then <paramref name="onEarned"/> runs) or the close is tapped.</summary>
@@ -39,6 +43,14 @@ public sealed class Intermission : Component
         var label = text.AddComponent<Label>();
         (label.fontSize, label.color, label.sortingLayer, label.order) = (CountFontSize, Cream, "Top", 1);
         intermission.count = label;
+
+        var time = holder.AddChild("Time");
+        var timeArea = time.AddComponent<RectArea>();
+        (timeArea.sizeDelta, timeArea.anchoredPosition) = (BarSize, new Vector2(0, -BarBelow));
+        timeArea.Place();
+        var fill = time.AddComponent<Image>();
+        (fill.color, fill.sortingLayer, fill.order, fill.type, fill.fillMethod) = (Mustard, "Top", 1, ImageType.Filled, FillMethod.Horizontal);
+        intermission.bar = fill;
 
         var close = holder.AddChild("Close");
         var closeArea = close.AddComponent<RectArea>();
@@ -74,6 +86,7 @@ public sealed class Intermission : Component
     private void ShowCount()
     {
         if (count is not null) count.text = Math.Ceiling(left).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (bar is not null) bar.fillAmount = (float)(left / Seconds);
     }
 
     private void End()
