@@ -24,6 +24,10 @@ public sealed class OverlayStage
     public static readonly string[] FeatureNames = ["Bread", "Oven"];
     public static readonly string[] Expressions = ["Smile", "Frown"];
 
+    /// <summary>Item drawings are six times the size of their cell pictures, so a dragged picture grows over the finger.</summary>
+    public const int ItemSide = 300;
+    public const int PictureSide = 50;
+
     private const string CellTemplate = """
         name: Cell
         with:
@@ -52,7 +56,7 @@ public sealed class OverlayStage
             featurePlinths = FeatureNames.Select(Load).ToArray(),
             ExpressionPlinths = Expressions.Select(Load).ToList(),
             LevelAvatorIcons = Enumerable.Range(0, 4).Select(i => Pictures.Square(Pictures.Teal, 50 + i)).ToList(),
-            levelItems = Enumerable.Range(0, 7).Select(i => Pictures.Square(Pictures.Red, 100 + i)).ToList(),
+            levelItems = Enumerable.Range(0, 7).Select(i => Pictures.Square(Pictures.Red, ItemSide + i)).ToList(),
         };
         level?.Invoke(Level);
         Level.Init();
@@ -62,7 +66,7 @@ public sealed class OverlayStage
         obj.SetActive(false);
         Overlay = obj.AddComponent<LevelSubRootScript>();
         Overlay.root = obj.AddChild("Root").Transform;
-        Overlay.mask = Widget(obj, "Mask", new Vector2(Screen.Width, Screen.Height));
+        Overlay.mask = Widget(obj, "Mask", new Vector2(Screen.Width, 800));
         Overlay.dialogRoot = obj.AddChild("Dialog");
         Overlay.rightDialogRoot = Column(Overlay.dialogRoot, "Right");
         Overlay.leftDialogRoot = Column(Overlay.dialogRoot, "Left");
@@ -72,7 +76,9 @@ public sealed class OverlayStage
         Overlay.btnNextDialog = Widget(obj, "Next", new Vector2(Screen.Width, Screen.Height));
         Overlay.btnNextDialog.Object.SetActive(false);
         var bar = obj.AddChild("Bar");
-        bar.AddComponent<RectArea>().sizeDelta = new Vector2(Screen.Width, 200);
+        var barArea = bar.AddComponent<RectArea>();
+        barArea.sizeDelta = new Vector2(Screen.Width, 200);
+        barArea.anchoredPosition = new Vector2(0, -800);
         Overlay.itemRootCG = bar.AddComponent<GroupAlpha>();
         Overlay.itemRootHlg = bar.AddComponent<RowLayout>();
         for (var i = 0; i < LevelSubRootScript.MaxItemKinds; i++) Cells.Add(Cell(bar, i));
@@ -159,10 +165,9 @@ public sealed class OverlayStage
     {
         var obj = bar.AddChild($"Cell{i}");
         obj.AddComponent<RectArea>().sizeDelta = new Vector2(200, 200);
-        obj.Transform.LocalPosition = new Vector3(-4 + 2 * i, -8, 0);
         var cell = obj.AddComponent<ItemCellScript>();
         cell.item_surplus = Widget(obj, "Surplus", new Vector2(100, 100));
-        cell.itemImgTr = Widget(obj, "Picture", new Vector2(100, 100)).Transform;
+        cell.itemImgTr = Widget(obj, "Picture", new Vector2(PictureSide, PictureSide)).Transform;
         cell.itemCountText = obj.AddChild("Badge").AddChild("Count").AddComponent<Label>();
         return cell;
     }
