@@ -40,6 +40,8 @@ public static class Program
 
     private static int Play(Options options)
     {
+        // Readying the drawing reader takes a while; it overlaps with opening the window.
+        _ = SvgDrawing.WarmUp();
         var saveFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
         using var saveLock = SaveFolderLock.Take(saveFolder);
         var content = ContentLocator.Find(AppContext.BaseDirectory);

@@ -40,6 +40,15 @@ public sealed class SvgDrawing
     private readonly Dictionary<string, SvgPart> parts = [];
     private readonly Dictionary<string, Vector4> borders;
 
+    // A drawing reads nothing but itself: no files beside it, no addresses on the network, no document types.
+    static SvgDrawing()
+    {
+        SvgDocument.DisableDtdProcessing = true;
+        SvgDocument.ResolveExternalXmlEntites = ExternalType.None;
+        SvgDocument.ResolveExternalImages = ExternalType.None;
+        SvgDocument.ResolveExternalElements = ExternalType.None;
+    }
+
     private SvgDrawing(string name, SvgSceneDocument scene, SkiaModel model, Dictionary<string, Vector4> borders)
     {
         Name = name;
@@ -77,6 +86,7 @@ public sealed class SvgDrawing
         try
         {
             document = SvgDocument.FromSvg<SvgDocument>(svgText);
+            document.LoadOptions = new SvgDocumentLoadOptions { ExternalResources = SvgExternalResourcePolicy.SameDocumentAndDataOnly };
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -8,6 +8,7 @@ internal sealed class FrameDrawer : IDisposable
     private readonly List<Visual> visuals = [];
     private readonly List<int> drawn = [];
     private readonly List<SpriteMask> masks = [];
+    private readonly Dictionary<GroupAlpha, float> groups = [];
     private readonly SKPaint maskPaint = new() { IsAntialias = true, BlendMode = SKBlendMode.DstIn };
 
     public Painter Painter { get; } = new();
@@ -18,6 +19,12 @@ internal sealed class FrameDrawer : IDisposable
         canvas.Save();
         canvas.ResetMatrix();
         canvas.Clear(Painter.ToSkia(SceneRenderer.Bars));
+        // A window shrunk to nothing shows nothing, and keeps the bitmaps made for its real size.
+        if (fit.Scale <= 0)
+        {
+            canvas.Restore();
+            return;
+        }
         canvas.ClipRect(SKRect.Create(fit.Offset.X, fit.Offset.Y, Screen.Width * fit.Scale, Screen.Height * fit.Scale));
         canvas.Clear(Painter.ToSkia(SceneRenderer.Backdrop));
         var s = Screen.PixelsPerUnit * Camera.Zoom * fit.Scale;
@@ -29,6 +36,7 @@ internal sealed class FrameDrawer : IDisposable
         Painter.Begin(canvas, view, fit.Scale);
         DrawOrder.Sorted(visuals);
         drawn.Clear();
+        groups.Clear();
         foreach (var v in visuals) drawn.Add(DrawVisual(v));
         Painter.End();
         Painter.Rasters?.EndFrame();
@@ -36,8 +44,8 @@ internal sealed class FrameDrawer : IDisposable
     }
 
     /// <summary>
-    /// Marks the loop dirty when a visual drawn last frame shows differently now: a script set a colour, a sprite or
-    /// a text without anything else changing.
+    /// Marks the loop dirty when a visual drawn last frame shows differently now: a script set a colour, a sprite, a
+    /// text or a group's alpha without anything else changing. Activation and moves mark it themselves.
     /// </summary>
     public void WatchChanges(GameLoop loop)
     {
@@ -45,7 +53,15 @@ internal sealed class FrameDrawer : IDisposable
         for (var i = 0; i < visuals.Count; i++)
         {
             var v = visuals[i];
-            if (!v.IsActiveAndEnabled || Signature(v, GroupAlpha.AlphaOf(v.Object)) != drawn[i])
+            if (v.IsDestroyed || v.Signature() != drawn[i])
+            {
+                loop.Dirty = true;
+                return;
+            }
+        }
+        foreach (var (group, alpha) in groups)
+        {
+            if (group.IsDestroyed || (group.Enabled ? group.alpha : 1) != alpha)
             {
                 loop.Dirty = true;
                 return;
@@ -53,25 +69,50 @@ internal sealed class FrameDrawer : IDisposable
         }
     }
 
-    private static int Signature(Visual v, float alpha) => HashCode.Combine(v.Signature(), alpha);
-
     private int DrawVisual(Visual visual)
     {
         var obj = visual.Object;
-        var alpha = GroupAlpha.AlphaOf(obj);
-        var signature = Signature(visual, alpha);
-        if (alpha <= 0 || visual.color.A <= 0) return signature;
+        var signature = visual.Signature();
         var canvas = Painter.Canvas;
         canvas.Save();
         masks.Clear();
+        var alpha = 1f;
+        // One pass up the parents finds the fades, clips and masks that reach this visual.
         for (var o = obj; o is not null; o = o.Parent)
         {
-            if (o.GetComponent<Clip>() is { Enabled: true } && o.GetComponent<RectArea>() is { } area)
+            Clip? clip = null;
+            RectArea? area = null;
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case GroupAlpha { IsDestroyed: false } g:
+                        var a = g.Enabled ? Math.Clamp(g.alpha, 0, 1) : 1;
+                        groups[g] = g.Enabled ? g.alpha : 1;
+                        alpha *= a;
+                        break;
+                    case Clip { Enabled: true, IsDestroyed: false } c:
+                        clip = c;
+                        break;
+                    case RectArea r:
+                        area = r;
+                        break;
+                    case SpriteMask { Enabled: true, IsDestroyed: false, sprite: not null } m when o != obj:
+                        masks.Add(m);
+                        break;
+                }
+            }
+            if (clip is not null && area is not null)
             {
                 Painter.SetObject(o.Transform);
                 canvas.ClipRect(Painter.ToSkia(Rect(area)), SKClipOperation.Intersect, true);
             }
-            if (o != obj && o.GetComponent<SpriteMask>() is { Enabled: true, sprite: not null } mask) masks.Add(mask);
+        }
+        if (alpha <= 0 || visual.color.A <= 0)
+        {
+            canvas.Restore();
+            return signature;
         }
         foreach (var mask in masks)
         {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Latchkey.Engine.Drawing;
 
 /// <summary>
@@ -46,8 +48,8 @@ public sealed class Image : Visual, IPointerTarget
     }
 
     internal override int Signature() => HashCode.Combine(
-        base.Signature(), HashCode.Combine(sprite, overrideSprite, type, fillMethod, fillAmount, fillOrigin, clockwise, preserveAspect),
-        look, GetComponent<RectArea>()?.Size);
+        base.Signature(), RuntimeHelpers.GetHashCode(sprite), RuntimeHelpers.GetHashCode(overrideSprite),
+        (int)type | (int)fillMethod << 4 | (int)look << 8 | fillOrigin << 12, fillAmount, clockwise, preserveAspect);
 
     internal override void Paint(Painter painter)
     {

@@ -65,8 +65,7 @@ public class Label : Visual, IPointerTarget
     }
 
     internal override int Signature() => HashCode.Combine(
-        base.Signature(), HashCode.Combine(text, fontSize, alignment, wrap, shrinkToFit, minFontSize, bold, lineSpacing),
-        GetComponent<RectArea>()?.Size);
+        base.Signature(), text, fontSize, (int)alignment, wrap, shrinkToFit, minFontSize, HashCode.Combine(bold, lineSpacing));
 
     internal override void Paint(Painter painter)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Latchkey.Engine.Drawing;
 
 /// <summary>A sprite in the world at its object's place, tinted by <see cref="Visual.color"/>.</summary>
@@ -26,7 +28,7 @@ public sealed class SpriteRenderer : Visual
     };
 
     internal override int Signature() =>
-        HashCode.Combine(base.Signature(), sprite, flipX, flipY, look, drawMode, size);
+        HashCode.Combine(base.Signature(), RuntimeHelpers.GetHashCode(sprite), flipX, flipY, (int)look, (int)drawMode, size);
 
     internal override void Paint(Painter painter)
     {

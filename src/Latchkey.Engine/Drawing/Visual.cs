@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Latchkey.Engine.Drawing;
 
 /// <summary>
@@ -13,14 +15,14 @@ public abstract class Visual : Component
 
     public Rgba color = Rgba.White;
 
-    /// <summary>
-    /// A number that changes when a field that shows changes; the window compares it after each step to see whether a
-    /// script changed the picture without moving anything.
-    /// </summary>
-    internal virtual int Signature() => HashCode.Combine(sortingLayer, order, color);
-
     /// <summary>The numbers of the visual's effect, shared with every visual that names the same one.</summary>
     public Material? material;
+
+    /// <summary>
+    /// A number that changes when a field that shows changes; the window compares it after each step to see whether a
+    /// script changed the picture without moving anything. It is taken every step, so it reads fields only.
+    /// </summary>
+    internal virtual int Signature() => HashCode.Combine(Enabled, RuntimeHelpers.GetHashCode(sortingLayer), order, color);
 
     /// <summary>Draws the visual; the painter's canvas is already in the object's local space.</summary>
     internal virtual void Paint(Painter painter)

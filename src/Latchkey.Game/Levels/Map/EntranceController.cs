@@ -10,10 +10,10 @@ namespace Latchkey.Game.Levels.Map;
 public class EntranceController : Component
 {
     /// <summary>Where the character stands after walking in through this door.</summary>
-    public Transform? point_in;
+    public SceneObject? point_in;
 
     /// <summary>Where the character stands at the door as it leaves or arrives.</summary>
-    public Transform? point_out;
+    public SceneObject? point_out;
 
     /// <summary>The room(s) this door side belongs to.</summary>
     public uint RoomIn;
@@ -23,9 +23,9 @@ public class EntranceController : Component
 
     public SceneObject? Obstacle;
 
-    public Vector2 InPos => point_in?.Position2 ?? Transform.Position2;
+    public Vector2 InPos => point_in?.Transform.Position2 ?? Transform.Position2;
 
-    public Vector2 OutPos => point_out?.Position2 ?? Transform.Position2;
+    public Vector2 OutPos => point_out?.Transform.Position2 ?? Transform.Position2;
 
     /// <summary><see cref="RoomIn"/> in the low 32 bits, <see cref="ConnectedRoom"/> in the high.</summary>
     public ulong EntranceTag => (ulong)ConnectedRoom << 32 | RoomIn;

@@ -49,7 +49,7 @@ public class LevelRootScript : Component, IPointerClickHandler
     private static readonly RunLocal<Shared> shared = new(() => new Shared());
 
     /// <summary>The view anchor: on large levels the camera keeps the character on it.</summary>
-    public Transform? mask;
+    public SceneObject? mask;
 
     /// <summary>The map's own ground; a large level brings its own instead.</summary>
     public WalkMap? mapRoot;
@@ -115,6 +115,11 @@ public class LevelRootScript : Component, IPointerClickHandler
     protected override void OnCreate()
     {
         Instance = this;
+        if (SaveHandler.CurrentTempSlotId is null)
+        {
+            Log.Warning("The level map has no level save to keep its rooms in; it stays empty.", this);
+            return;
+        }
         var titles = Titles;
         needEnterLevelDialog = new SaveObject<bool>(titles.NeedEnterLevelDialogTitle, true, isSystem: false);
         firstRestrictionEnd = new SaveObject<bool>(titles.NeedEnterLevelDialogTitle + "_" + LevelManager.CurrentLevelData, false);
@@ -123,16 +128,7 @@ public class LevelRootScript : Component, IPointerClickHandler
         Transform.LocalPosition = new Vector3(0, y, 0);
         camPos ??= Camera.Main?.Transform.Position;
         largeLevel = LevelManager.CurrentLevelData?.Type == LevelTitleInfo.LevelType.LargeLevel;
-        if (largeLevel)
-        {
-            if (mask is not null) TransformWorldPositionLinker.AddLinkTarget(mask, LargeLevelAnchorName);
-            if (mapRoot is { IsDestroyed: false })
-            {
-                SceneWorld.Current.Destroy(mapRoot);
-                mapRoot = null;
-            }
-            Later(StartFollow);
-        }
+        if (largeLevel) PrepareLargeLevel();
         if (PuzzleLevelInfo.currentLevel is not { } info) return;
         if (info.levelPlinth is { } plinth)
         {
@@ -145,28 +141,15 @@ public class LevelRootScript : Component, IPointerClickHandler
             Later(EnterDialogStep);
             return;
         }
-        var content = levelContent ?? Object;
-        foreach (var door in content.GetComponentsInChildren<EntranceController>(includeInactive: true))
-        {
-            if (!entranceDic.TryAdd(door.EntranceTag, door)) Log.Error($"{door} has the same rooms as {entranceDic[door.EntranceTag]}", door);
-        }
-        foreach (var room in content.GetComponentsInChildren<RoomController>(includeInactive: true))
-        {
-            if (!roomDic.TryAdd(room.roomTag, room)) Log.Error($"{room.Object.Path} has the same room tag as {roomDic[room.roomTag].Object.Path}", room);
-        }
+        BuildMaps();
         playerLastRoom = new SaveObject<uint>(titles.LastRoomTitle, FirstLastRoom, isSystem: false);
         playerCurrentRoom = new SaveObject<uint>(titles.CurrentRoomTitle, FirstCurrentRoom, isSystem: false);
         var current = playerCurrentRoom.value;
         ShowRooms(current);
         if (findEntrance(current, current + playerLastRoom.value) is not { } start) return;
-        var player = info.playerPlinth.Instantiate(Object);
-        player.Transform.Position = new Vector3(start.OutPos, 0);
-        var agent = player.GetComponent<WalkAgent>() ?? player.AddComponent<WalkAgent>();
-        agent.map = CurrentWalkMap;
-        _playerMovementController = player.GetComponent<PlayerMovementController>() ?? player.AddComponent<PlayerMovementController>();
-        _playerMovementController._agent = agent;
+        var player = CreatePlayer(info.playerPlinth, start.OutPos);
         if (largeLevel) JumpCamera();
-        Later(() => start.GetInside(_playerMovementController).Subscribe(_ => { }, EnterDialogStep).AddTo(this));
+        Later(() => start.GetInside(player).Subscribe(_ => { }, EnterDialogStep).AddTo(this));
     }
 
     protected override void OnDisable() => ResetCamera();
@@ -310,6 +293,44 @@ public class LevelRootScript : Component, IPointerClickHandler
 
     private static IObservable<Unit> RestrictionDialog() => LevelSubRootScript.Instance?.ShowRestrictionDialog() ?? Once;
 
+    /// <summary>The view anchor follows its source; the level's own ground replaces the map's.</summary>
+    private void PrepareLargeLevel()
+    {
+        if (mask is not null) TransformWorldPositionLinker.AddLinkTarget(mask.Transform, LargeLevelAnchorName);
+        if (mapRoot is { IsDestroyed: false })
+        {
+            SceneWorld.Current.Destroy(mapRoot);
+            mapRoot = null;
+        }
+        Later(StartFollow);
+    }
+
+    /// <summary>Every door and room of the level content, hidden ones included, in content order.</summary>
+    private void BuildMaps()
+    {
+        var content = levelContent ?? Object;
+        foreach (var door in content.GetComponentsInChildren<EntranceController>(includeInactive: true))
+        {
+            if (!entranceDic.TryAdd(door.EntranceTag, door)) Log.Error($"{door} joins the same rooms as {entranceDic[door.EntranceTag]}", door);
+        }
+        foreach (var room in content.GetComponentsInChildren<RoomController>(includeInactive: true))
+        {
+            if (!roomDic.TryAdd(room.roomTag, room)) Log.Error($"{room.Object.Path} has the same room tag as {roomDic[room.roomTag].Object.Path}", room);
+        }
+    }
+
+    private PlayerMovementController CreatePlayer(Template plinth, Vector2 at)
+    {
+        var player = plinth.Instantiate(Object);
+        player.Transform.Position = new Vector3(at, 0);
+        var agent = player.GetComponent<WalkAgent>() ?? player.AddComponent<WalkAgent>();
+        agent.map = CurrentWalkMap;
+        var controller = player.GetComponent<PlayerMovementController>() ?? player.AddComponent<PlayerMovementController>();
+        controller._agent = agent;
+        _playerMovementController = controller;
+        return controller;
+    }
+
     private void Arrived(bool reached, Action? release)
     {
         // Without the reach callback a primary target would never be let go and the character would stand frozen.
@@ -389,7 +410,7 @@ public class LevelRootScript : Component, IPointerClickHandler
     {
         camMoveTweener?.Kill();
         if (Camera.Main is not { } camera || mask is null || _playerMovementController is null) return;
-        camera.Transform.Position += PlayerPosition - mask.Position;
+        camera.Transform.Position += PlayerPosition - mask.Transform.Position;
     }
 
     private void StartFollow()
@@ -401,7 +422,7 @@ public class LevelRootScript : Component, IPointerClickHandler
     private void Follow()
     {
         if (!following || _playerMovementController is not { _agent.IsMoving: true } || mask is null || Camera.Main is not { } camera) return;
-        var offset = PlayerPosition - mask.Position;
+        var offset = PlayerPosition - mask.Transform.Position;
         if (offset.Length() <= FollowDistance) return;
         camMoveTweener?.Kill();
         var speed = StatsManager.FastMovement ? FastFollowSpeed : FollowSpeed;

@@ -27,7 +27,6 @@ public class PlayerMovementController : Component
     public const string IdleSuffix = "_idle";
 
     private readonly List<int> speedLocker = [];
-    private bool soundReady;
     private bool? stepsPlaying;
     private bool shownWalking;
     private bool shownRight;
@@ -131,7 +130,6 @@ public class PlayerMovementController : Component
         _sinewPlayerAnimation = Object.GetComponentInChildren<CutoutFigure>(includeInactive: true);
         setSpeed(StatsManager.FastMovement);
         StatsManager.OnFastMovementChange += setSpeed;
-        SoundManager.OnInitFinish.Subscribe(ready => soundReady = ready).AddTo(this);
         ShowAnimation();
     }
 
@@ -185,7 +183,8 @@ public class PlayerMovementController : Component
 
     private void PlaySteps(bool walking)
     {
-        if (!soundReady) return;
+        // The footsteps wait for the sound service, and a sound set without them walks in silence.
+        if (SoundManager._SoundSet is not { } set || set.effectSoundList.Count <= StepsSound) return;
         if (walking) SoundManager.PlayerEffectSound(StepsSound, false);
         else SoundManager.StopEffectSound(StepsSound);
     }

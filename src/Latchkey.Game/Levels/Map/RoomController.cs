@@ -1,3 +1,4 @@
+using System.Reactive.Disposables;
 using Latchkey.Game.Levels.Overlay;
 
 namespace Latchkey.Game.Levels.Map;
@@ -14,6 +15,8 @@ public class RoomController : Component
     /// <summary>While this room is shown, the character is hidden.</summary>
     public bool hidePlayer;
 
+    private SerialDisposable? settle;
+
     public uint RoomTag => roomTag;
 
     /// <summary>True when this object belongs on screen in <paramref name="room"/>.</summary>
@@ -27,7 +30,12 @@ public class RoomController : Component
     {
         Object.SetActive(active);
         if (!active) return;
-        var after = Frames.NextFrame().Subscribe(_ =>
+        if (settle is null)
+        {
+            settle = new SerialDisposable();
+            Object.Own(settle);
+        }
+        settle.Disposable = Frames.NextFrame().Subscribe(_ =>
         {
             if (LevelSubRootScript.Instance is { } overlay)
             {
@@ -40,6 +48,5 @@ public class RoomController : Component
                 else root.ShowPlayer();
             }
         });
-        Object.Own(after);
     }
 }

@@ -1,3 +1,5 @@
+using System.Reactive.Disposables;
+
 namespace Latchkey.Game.World.Mirroring;
 
 /// <summary>A member of a mirrored group: when its object is switched on or off, the whole group follows.</summary>
@@ -13,7 +15,7 @@ public sealed class StateSameController : Warden_Init
         var registry = StateSameAsOther.Instance;
         registry.AddHusk(this);
         // Only this member leaves with its object; the rest of the registry stays.
-        System.Reactive.Disposables.Disposable.Create(() => registry.RemoveHusk(this)).AddTo(this);
+        Disposable.Create(() => registry.RemoveHusk(this)).AddTo(this);
         Frames.Watch(() => Object.ActiveSelf).Skip(1).Subscribe(_ => registry.ChangeState(this)).AddTo(this);
     }
 

@@ -20,7 +20,7 @@ public static class Alphas
     public static Tween FadeTo(Component target, float alpha, float seconds, Ease ease) => target switch
     {
         Visual v => v.FadeTo(alpha, seconds).WithEase(ease),
-        GroupAlpha g => Tween.To(() => g.alpha, a => Set(g, a), alpha, seconds, g).WithEase(ease),
+        GroupAlpha g => g.FadeTo(alpha, seconds).WithEase(ease),
         _ => throw new ArgumentException($"{target} has no alpha to fade.", nameof(target)),
     };
 }

@@ -37,10 +37,7 @@ public sealed class GlideEX : NodeCompleteAction
             FinishActing = true;
             return;
         }
-        Tween.To(() => image.fillAmount, a => image.fillAmount = a, endvalue, Duration, image)
-            .WithEase(ease).WithLoops(loop, loopType)
-            .OnUpdate(() => GameLoop.Current.Dirty = true)
-            .OnComplete(() => FinishActing = true);
+        image.FillTo(endvalue, Duration).WithEase(ease).WithLoops(loop, loopType).OnComplete(() => FinishActing = true);
         if (!IsWaitPlay) FinishActing = true;
         else if (loop < 0)
         {

@@ -13,12 +13,7 @@ public sealed class MyDoAnchorPosition : Component
     public void MyDoMove()
     {
         if (targetObject is not { } rect || anchorPos is null) return;
-        Tween.To(() => rect.anchoredPosition, p =>
-            {
-                rect.anchoredPosition = p;
-                rect.Place();
-            }, anchorPos.anchoredPosition, SlideSeconds, rect)
-            .OnComplete(() =>
+        rect.AnchorMoveTo(anchorPos.anchoredPosition, SlideSeconds).OnComplete(() =>
             {
                 if (imgBtn is not null) imgBtn.raycastTarget = true;
             });

@@ -57,5 +57,34 @@ public sealed class SvgDrawingTests
     }
 
     [Fact]
+    public void A_drawing_reads_no_file_outside_itself()
+    {
+        using var run = new TestRun();
+        var outside = Path.Combine(Path.GetTempPath(), $"latchkey-outside-{Environment.ProcessId}.png");
+        using (var bitmap = new SkiaSharp.SKBitmap(10, 10))
+        {
+            bitmap.Erase(SkiaSharp.SKColor.Parse(Pictures.Red));
+            using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(outside, data.ToArray());
+        }
+        try
+        {
+            var drawing = Pictures.Drawing($"""
+                <defs><rect id="tile" width="100" height="100" fill="{Pictures.Teal}"/></defs>
+                <image href="file://{outside}" width="200" height="200"/>
+                <use href="#tile" x="300"/>
+                """);
+            Pictures.Place(drawing.Whole, Vector2.Zero);
+            using var shot = Pictures.Shoot();
+            Assert.NotEqual(Rgba.Parse(Pictures.Red), shot.PixelAt(100, 100));
+            Pictures.AssertColour(Pictures.Teal, shot.PixelAt(350, 50));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
     public async Task The_warm_up_drawing_reads_and_draws() => await SvgDrawing.WarmUp();
 }

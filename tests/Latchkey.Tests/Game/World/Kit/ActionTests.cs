@@ -1,6 +1,7 @@
 using Latchkey.Game.World.Actions;
 using Latchkey.Game.World.Assets;
 using Latchkey.Game.World.Nodes;
+using Latchkey.Game.World.ShowHide;
 using Latchkey.Game.World.Triggers;
 using Latchkey.Tests.Engine.Drawing;
 
@@ -218,5 +219,33 @@ public sealed class ActionTests
         kit.Run(show);
         Assert.Equal([("mask", true)], seen);
         Assert.True(kit.Finished(show));
+    }
+
+    [Fact]
+    public void Plain_objects_switch_at_once_and_the_action_waits_for_the_animated_ones()
+    {
+        using var run = new TestRun();
+        var kit = new KitScene(run);
+        var show = kit.Action<ActivationAction>();
+        var (plain, both, faded) = (kit.Create("plain"), kit.Create("both"), kit.Create("faded"));
+        plain.SetActive(false);
+        faded.AddComponent<Image>();
+        faded.AddComponent<FadeActivationAnimation>().fadeTime = 0.5f;
+        (show.ActivateGos, show.DeactivateGos) = ([plain, both], [both]);
+        var hide = kit.Action<ActivationAction>("hide");
+        hide.DeactivateGos = [faded];
+
+        kit.Run(show);
+        Assert.True(kit.Finished(show));
+        Assert.True(plain.ActiveSelf);
+        Assert.False(both.ActiveSelf);
+
+        kit.Run(hide);
+        Assert.True(faded.ActiveSelf);
+        run.Seconds(0.45);
+        Assert.False(kit.Finished(hide));
+        run.Seconds(0.1);
+        Assert.True(kit.Finished(hide));
+        Assert.False(faded.ActiveSelf);
     }
 }

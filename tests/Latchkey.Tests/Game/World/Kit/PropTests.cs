@@ -1,5 +1,6 @@
 using Latchkey.Game.World.Nodes;
 using Latchkey.Game.World.Props;
+using Latchkey.Tests.Engine.Assets;
 
 namespace Latchkey.Tests.Game.World.Kit;
 
@@ -101,6 +102,29 @@ public sealed class PropTests
         Assert.Equal(-1, material.GetFloat(FlowShaderController.FlowProperty));
         run.Steps(1);
         Assert.Equal(-0.5f, material.GetFloat(FlowShaderController.FlowProperty), 0.001f);
+    }
+
+    [Fact]
+    public void Two_flows_written_in_content_share_the_effect_they_name()
+    {
+        using var run = new TestRun();
+        var library = ContentFixture.Library(
+            ("effects/water.asset.yaml", "Material: {}\n"),
+            ("rooms/river.scene.yaml", """
+                children:
+                  - name: river
+                    with: [SpriteRenderer: { material: ../effects/water }, FlowShaderController: { flowSpeed: 6 }]
+                  - name: pond
+                    with: [Image: { material: ../effects/water }, FlowShaderController: { flowValue: 0.5 }]
+                """));
+        var handle = library.Load<SceneAsset>("rooms/river");
+        var scene = handle.WaitForCompletion()!.Instantiate();
+        Assert.Empty(handle.Faults);
+
+        run.Steps(1);
+        var material = scene.Roots[0].GetComponent<FlowShaderController>()!.material!;
+        Assert.Same(material, scene.Roots[1].GetComponent<FlowShaderController>()!.material);
+        Assert.Equal(0.5f, material.GetFloat(FlowShaderController.FlowProperty), 0.01f);
     }
 
     [Fact]
