@@ -45,6 +45,12 @@ public class LevelSubRootScript : Component
 
     public const int MaxItemKinds = 5;
     public const int PickUpSound = 5;
+
+    /// <summary>How long a hint pointer stays where it arrived.</summary>
+    public const float TipPointerLingerSeconds = 2;
+
+    /// <summary>The pointer counts as arrived this close to its goal, in world units.</summary>
+    public const float TipPointerArrivalDistance = 0.01f;
     public const float FlyInTime = 0.5f;
     public const float FlyInGrowth = 1.2f;
     public const float ItemBarBasePadding = 2;
@@ -594,5 +600,37 @@ public class LevelSubRootScript : Component
     private sealed class Holder
     {
         public LevelSubRootScript? Root;
+    }
+
+    /// <summary>
+    /// Flies a hint pointer from the last touch to <paramref name="pos"/> at <paramref name="speed"/> world units a
+    /// second, runs <paramref name="callback"/> on arrival and takes the pointer away a little later.
+    /// </summary>
+    public void ShowSingleMovementTipEffect(Vector3 pos, float speed, Action? callback)
+    {
+        var pointer = tipEffectGO is { } template ? template.Instantiate() : Object.Scene!.Create("TipPointer");
+        pointer.SetParent(Levels.Map.LevelRootScript.Instance?.Object ?? Object, false);
+        pointer.SetActive(true);
+        pointer.Transform.Position = new Vector3(Pointer.WorldPosition, 0);
+        var goal = new Vector2(pos.X, pos.Y);
+        var flight = new System.Reactive.Disposables.SerialDisposable();
+        flight.AddTo(this);
+        flight.Disposable = Frames.EveryUpdate.StartWith(0).Subscribe(_ =>
+        {
+            var at = pointer.Transform.Position2;
+            if (Vector2.Distance(at, goal) >= TipPointerArrivalDistance)
+            {
+                var gap = goal - at;
+                var step = speed * GameTime.DeltaTime;
+                pointer.Transform.Position2 = gap.Length() <= step ? goal : at + Vector2.Normalize(gap) * step;
+                return;
+            }
+            flight.Disposable = Ticks.After(TipPointerLingerSeconds).Subscribe(_ =>
+            {
+                pointer.Destroy();
+                canClick = true;
+            });
+            callback?.Invoke();
+        });
     }
 }
