@@ -1,4 +1,4 @@
-using Latchkey.Game.Levels.Overlay;
+using Latchkey.Game.Levels.Overlay.Hints;
 
 namespace Latchkey.Game.Puzzles.Manipulation;
 
