@@ -1,4 +1,3 @@
-using Latchkey.Game.Levels.Overlay;
 using Latchkey.Game.Levels.Overlay.Hints;
 using Latchkey.Game.Puzzles.Manipulation;
 using Latchkey.Game.World.Messages;
