@@ -43,14 +43,14 @@ public class LevelSubRootScript : Component
     /// <summary>Frames without a new walk signal before the walk watch believes it.</summary>
     public const int WalkQuietFrames = 2;
 
+    public const int MaxItemKinds = 5;
+    public const int PickUpSound = 5;
+
     /// <summary>How long a hint pointer stays where it arrived.</summary>
     public const float TipPointerLingerSeconds = 2;
 
-    /// <summary>The hint pointer counts as arrived this close to its goal, in world units.</summary>
+    /// <summary>The pointer counts as arrived this close to its goal, in world units.</summary>
     public const float TipPointerArrivalDistance = 0.01f;
-
-    public const int MaxItemKinds = 5;
-    public const int PickUpSound = 5;
     public const float FlyInTime = 0.5f;
     public const float FlyInGrowth = 1.2f;
     public const float ItemBarBasePadding = 2;
@@ -392,36 +392,6 @@ public class LevelSubRootScript : Component
 
     public void ShowTipPanel() => tipRoot?.SetActive(true);
 
-    /// <summary>
-    /// Flies a hint pointer from the last touch to <paramref name="pos"/> at <paramref name="speed"/> world units a
-    /// second, runs <paramref name="callback"/> on arrival and takes the pointer away a little later.
-    /// </summary>
-    public void ShowSingleMovementTipEffect(Vector3 pos, float speed, Action? callback)
-    {
-        var parent = LevelRootScript.Instance?.Object ?? Object;
-        var pointer = tipEffectGO?.Instantiate(parent) ?? parent.AddChild("TipPointer");
-        pointer.SetActive(true);
-        pointer.Transform.Position = new Vector3(Pointer.WorldPosition, 0);
-        var goal = new Vector2(pos.X, pos.Y);
-        var flight = new SerialDisposable();
-        flight.AddTo(this);
-        flight.Disposable = Frames.EveryUpdate.StartWith(0).Subscribe(_ =>
-        {
-            var at = pointer.Transform.Position2;
-            if (Vector2.Distance(at, goal) >= TipPointerArrivalDistance)
-            {
-                pointer.Transform.Position2 = MoveTowards(at, goal, speed * GameTime.DeltaTime);
-                return;
-            }
-            flight.Disposable = Ticks.After(TipPointerLingerSeconds).Subscribe(_ =>
-            {
-                pointer.Destroy();
-                canClick = true;
-            });
-            callback?.Invoke();
-        });
-    }
-
     protected override void OnDestroy()
     {
         closeCd.Dispose();
@@ -429,13 +399,6 @@ public class LevelSubRootScript : Component
     }
 
     private static IObservable<Unit> Done => Observable.Return(Unit.Default);
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float step)
-    {
-        var gap = to - from;
-        var length = gap.Length();
-        return length <= step ? to : from + gap / length * step;
-    }
 
     private static bool NeedEnterLevelDialog => LevelRootScript.Instance?.NeedEnterLevelDialog ?? false;
 
@@ -637,5 +600,37 @@ public class LevelSubRootScript : Component
     private sealed class Holder
     {
         public LevelSubRootScript? Root;
+    }
+
+    /// <summary>
+    /// Flies a hint pointer from the last touch to <paramref name="pos"/> at <paramref name="speed"/> world units a
+    /// second, runs <paramref name="callback"/> on arrival and takes the pointer away a little later.
+    /// </summary>
+    public void ShowSingleMovementTipEffect(Vector3 pos, float speed, Action? callback)
+    {
+        var pointer = tipEffectGO is { } template ? template.Instantiate() : Object.Scene!.Create("TipPointer");
+        pointer.SetParent(Levels.Map.LevelRootScript.Instance?.Object ?? Object, false);
+        pointer.SetActive(true);
+        pointer.Transform.Position = new Vector3(Pointer.WorldPosition, 0);
+        var goal = new Vector2(pos.X, pos.Y);
+        var flight = new System.Reactive.Disposables.SerialDisposable();
+        flight.AddTo(this);
+        flight.Disposable = Frames.EveryUpdate.StartWith(0).Subscribe(_ =>
+        {
+            var at = pointer.Transform.Position2;
+            if (Vector2.Distance(at, goal) >= TipPointerArrivalDistance)
+            {
+                var gap = goal - at;
+                var step = speed * GameTime.DeltaTime;
+                pointer.Transform.Position2 = gap.Length() <= step ? goal : at + Vector2.Normalize(gap) * step;
+                return;
+            }
+            flight.Disposable = Ticks.After(TipPointerLingerSeconds).Subscribe(_ =>
+            {
+                pointer.Destroy();
+                canClick = true;
+            });
+            callback?.Invoke();
+        });
     }
 }

@@ -1,4 +1,4 @@
-using Latchkey.Game.Levels.Overlay.Hints;
+using Latchkey.Game.Levels.Overlay;
 
 namespace Latchkey.Game.Puzzles.Manipulation;
 

@@ -1,4 +1,4 @@
-using Latchkey.Game.Levels.Overlay.Hints;
+using Latchkey.Game.Levels.Overlay;
 using Latchkey.Game.Puzzles.Manipulation;
 using Latchkey.Game.World.Messages;
 using Latchkey.Game.World.Nodes;

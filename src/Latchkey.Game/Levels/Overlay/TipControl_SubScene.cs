@@ -1,4 +1,4 @@
-namespace Latchkey.Game.Levels.Overlay.Hints;
+namespace Latchkey.Game.Levels.Overlay;
 
 /// <summary>
 /// A close-up's hint point: a step of the level that the player has or has not done yet, kept in the level's
