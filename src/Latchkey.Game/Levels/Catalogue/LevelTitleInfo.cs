@@ -1,7 +1,7 @@
 namespace Latchkey.Game.Levels.Catalogue;
 
 /// <summary>One level's record in the catalogue.</summary>
-public class LevelTitleInfo : DataAsset
+public sealed class LevelTitleInfo : DataAsset
 {
     public LevelType Type;
 

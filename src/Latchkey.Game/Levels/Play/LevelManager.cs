@@ -1,6 +1,6 @@
 using Latchkey.Game.Levels.Catalogue;
 
-namespace Latchkey.Game.Levels.Run;
+namespace Latchkey.Game.Levels.Play;
 
 /// <summary>The one running level.</summary>
 public static class LevelManager
