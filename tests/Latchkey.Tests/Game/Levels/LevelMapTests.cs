@@ -43,6 +43,7 @@ public sealed class LevelMapTests
             Near(LaneLevel.At(300, 900), OnMap(level));
             Assert.False(level.Root.NeedEnterLevelDialog);
             Assert.True(level.Find("Porch").ActiveSelf);
+            Assert.True(level.Find("Hint").ActiveSelf);
 
             level.Tap(LaneLevel.At(600, 950));
             level.Run.Seconds(3);
@@ -53,6 +54,7 @@ public sealed class LevelMapTests
             Assert.False(level.Find("Hall").ActiveSelf);
             Assert.True(level.Find("Kitchen").ActiveSelf);
             Assert.True(level.Find("Porch").ActiveSelf);
+            Assert.False(level.Find("Hint").ActiveSelf);
             Near(LaneLevel.At(300, 840), OnMap(level));
             Assert.Equal((2u, 4u), Saved());
             Assert.Empty(level.Run.Errors);
