@@ -87,10 +87,6 @@ public class LevelRootScript : Component, IPointerClickHandler
 
     public SaveObject<uint>? playerCurrentRoom { get; private set; }
 
-    public IReadOnlyDictionary<ulong, EntranceController> Entrances => entranceDic;
-
-    public IReadOnlyDictionary<uint, RoomController> Rooms => roomDic;
-
     public Vector3 PlayerPosition => _playerMovementController?.Transform.Position ?? Vector3.Zero;
 
     /// <summary>True while anyone holds a walk lock.</summary>
