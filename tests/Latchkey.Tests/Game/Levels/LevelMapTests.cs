@@ -26,6 +26,9 @@ public sealed class LevelMapTests
     internal static void Near(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
 
+    internal static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
+
     internal static Vector2 OnMap(LaneLevel level) => level.Root.Transform.InverseTransformPoint(level.Player.Transform.Position2);
 
     /// <summary>The saved room pair; zeros while nothing was written.</summary>
