@@ -89,7 +89,7 @@ public sealed class LaneLevel : IDisposable
         art: lane.svg
         name: Wren
         tag: Player
-        with: [ WalkAgent ]
+        with: [ WalkAgent, CircleCollider: { radius: 0.2 } ]
         children:
           - name: Figure
             with: [ CutoutFigure ]
