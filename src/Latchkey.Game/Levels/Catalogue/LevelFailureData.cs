@@ -3,6 +3,6 @@ namespace Latchkey.Game.Levels.Catalogue;
 /// <summary>One kind of failure: its description and the picture the fail panel shows.</summary>
 public sealed class LevelFailureData : DataAsset
 {
-    public string descriptionMlsId = "";
+    [TextId] public string descriptionMlsId = "";
     public Template? AnimPlinth;
 }
