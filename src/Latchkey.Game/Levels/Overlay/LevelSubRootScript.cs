@@ -1,10 +1,13 @@
 using System.Reactive.Disposables;
 using System.Reactive.Subjects;
 using System.Runtime.CompilerServices;
+using Latchkey.Game.Core.Effects;
+using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Save;
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Sound;
 using Latchkey.Game.Levels.Catalogue;
+using Latchkey.Game.Levels.Hints;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay.Dialogs;
 using Latchkey.Game.Levels.Overlay.Items;
@@ -42,6 +45,12 @@ public class LevelSubRootScript : Component
 
     /// <summary>Frames without a new walk signal before the walk watch believes it.</summary>
     public const int WalkQuietFrames = 2;
+
+    public const float TipLegPause = 0.8f;
+    public const double TipPointerRest = 2;
+
+    /// <summary>A pointer is there once it is this close to its target.</summary>
+    public const float TipArrival = 0.01f;
 
     public const int MaxItemKinds = 5;
     public const int PickUpSound = 5;
@@ -380,7 +389,67 @@ public class LevelSubRootScript : Component
     public static Sprite? ItemSprite(int index) =>
         PuzzleLevelInfo.currentLevel is { } level && index >= 0 && index < level.levelItems.Count ? level.levelItems[index] : null;
 
-    // ---- hint button ----
+    // ---- hints ----
+
+    /// <summary>
+    /// Finds the next hint and presents it: inside the open close-up first, else on the map.
+    /// <paramref name="TipID"/> is its location id, empty when there is none.
+    /// </summary>
+    public bool showTip(out string TipID)
+    {
+        if (currentFeatureIndex >= 0)
+        {
+            var point = featureList[currentFeatureIndex].GetComponentsInChildren<TipControl_SubScene>(includeInactive: true)
+                .FirstOrDefault(p => p.Unlock && !p.Passed);
+            if (point is not null)
+            {
+                TipID = point.id;
+                point.ShowTip();
+                return true;
+            }
+        }
+        TipID = "";
+        return false;
+    }
+
+    /// <summary>The ids of the hint points inside close-up <paramref name="index"/>, shown or not.</summary>
+    public List<string> GetFeatureTipIdList(int index) =>
+        index < 0 || index >= featureList.Count
+            ? []
+            : featureList[index].GetComponentsInChildren<TipControl_SubScene>(includeInactive: true).Select(p => p.id).ToList();
+
+    /// <summary>Pointers on their way or resting at their target.</summary>
+    public int TipPointers { get; private set; }
+
+    /// <summary>A pointer from the last touch to <paramref name="pos"/>; the hint button wakes 2 s after it arrives.</summary>
+    public void ShowSingleMovementTipEffect(Vector3 pos, float speed, Action? callback) =>
+        Pointer(pointer => Leg(pointer, pos, speed).Do(_ =>
+        {
+            Circle(pointer);
+            callback?.Invoke();
+        }));
+
+    /// <summary>A pointer to <paramref name="firstPos"/>, a pause, then on to <paramref name="secondPos"/>.</summary>
+    public void ShowTowPointsTipEffect(Vector3 firstPos, Vector3 secondPos, float speed1, float speed2, Action? callback) =>
+        Pointer(pointer => Leg(pointer, firstPos, speed1)
+            .Do(_ => Circle(pointer))
+            .Concat(Ticks.After(TipLegPause))
+            .IgnoreElements()
+            .Concat(Leg(pointer, secondPos, speed2))
+            .Do(_ =>
+            {
+                Circle(pointer);
+                callback?.Invoke();
+            }));
+
+    /// <summary>Opens the text panel with hint text <paramref name="tipIndex"/> of the level.</summary>
+    public void ShowTipTextMessage(int tipIndex)
+    {
+        var ids = PuzzleLevelInfo.currentLevel?.tipMlsIdList ?? [];
+        var text = tipIndex >= 0 && tipIndex < ids.Count ? GameSetting.Main?.GetMlsString(ids[tipIndex]) ?? "" : "";
+        MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.TextTipPanel, passingObject = text });
+        canClick = true;
+    }
 
     public void HideTipPanel() => tipRoot?.SetActive(false);
 
@@ -397,6 +466,47 @@ public class LevelSubRootScript : Component
     private static bool NeedEnterLevelDialog => LevelRootScript.Instance?.NeedEnterLevelDialog ?? false;
 
     private static IDisposable TweenHandle(Tween tween) => Disposable.Create(() => tween.Kill());
+
+    /// <summary>Makes a pointer at the last touch, plays its legs and removes it 2 s after the last.</summary>
+    private void Pointer(Func<SceneObject, IObservable<Unit>> legs)
+    {
+        if (tipEffectGO is null) return;
+        var parent = LevelRootScript.Instance?.Object ?? Object;
+        var pointer = tipEffectGO.Instantiate(parent);
+        pointer.Transform.Position = new Vector3(Camera.ScreenToWorld(InputSystem.LastPosition), 0);
+        TipPointers++;
+        legs(pointer).IgnoreElements().Concat(Ticks.After(TipPointerRest)).Subscribe(_ => { }, () =>
+        {
+            TipPointers--;
+            if (!pointer.IsDestroyed) pointer.Destroy();
+            canClick = true;
+        }).AddTo(this);
+    }
+
+    /// <summary>Moves the pointer toward <paramref name="target"/> every frame; ends in the first frame it is there.</summary>
+    private static IObservable<Unit> Leg(SceneObject pointer, Vector3 target, float speed) => Observable.Create<Unit>(observer =>
+    {
+        var goal = new Vector2(target.X, target.Y);
+        bool Step()
+        {
+            var at = pointer.Transform.Position2;
+            if (Vector2.Distance(at, goal) < TipArrival) return true;
+            var step = speed * (float)GameTime.DeltaTime;
+            var offset = goal - at;
+            pointer.Transform.Position = new Vector3(offset.Length() <= step ? goal : at + Vector2.Normalize(offset) * step, 0);
+            return Vector2.Distance(pointer.Transform.Position2, goal) < TipArrival;
+        }
+        if (Vector2.Distance(pointer.Transform.Position2, goal) < TipArrival)
+        {
+            observer.OnNext(Unit.Default);
+            observer.OnCompleted();
+            return Disposable.Empty;
+        }
+        return Frames.EveryUpdate.Where(_ => Step()).Take(1).Select(_ => Unit.Default).Subscribe(observer);
+    });
+
+    private static void Circle(SceneObject pointer) =>
+        EffecterManager.ShowEffect<TipsPointEffect>(pointer.Transform.Position, []).Subscribe(_ => { }, e => Log.Warning(e.Message));
 
     private void MoveHintButton(float y)
     {
