@@ -55,9 +55,6 @@ public sealed class InputSystem
     /// <summary>Everything under a screen point that the pointer can hit, top-most first.</summary>
     public static List<PointerHit> RaycastAll(Vector2 screen) => Current.Raycast(screen);
 
-    /// <summary>Where the pointer was last seen, in fixed-screen pixels.</summary>
-    public static Vector2 LastPosition => Current.Position;
-
     /// <summary>
     /// True when no gate above the object switches its widgets off (a group made non-interactive, for one).
     /// </summary>

@@ -6,8 +6,8 @@ using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Save;
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Sound;
+using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Catalogue;
-using Latchkey.Game.Levels.Hints;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay.Dialogs;
 using Latchkey.Game.Levels.Overlay.Items;
@@ -47,6 +47,15 @@ public class LevelSubRootScript : Component
     public const int WalkQuietFrames = 2;
 
     public const float TipLegPause = 0.8f;
+
+    /// <summary>The gold a hint costs when none is held.</summary>
+    public const int HintGoldPrice = 500;
+
+    public const float HintShakeIdle = 5;
+    public const float HintShakeTime = 1;
+    public const float HintShakeStrength = 0.5f;
+    public const int HintShakeVibrato = 7;
+    public const float HintShakeRandomness = 90;
     public const double TipPointerRest = 2;
 
     /// <summary>A pointer is there once it is this close to its target.</summary>
@@ -423,7 +432,7 @@ public class LevelSubRootScript : Component
 
     /// <summary>A pointer from the last touch to <paramref name="pos"/>; the hint button wakes 2 s after it arrives.</summary>
     public void ShowSingleMovementTipEffect(Vector3 pos, float speed, Action? callback) =>
-        Pointer(pointer => Leg(pointer, pos, speed).Do(_ =>
+        TipPointer(pointer => Leg(pointer, pos, speed).Do(_ =>
         {
             Circle(pointer);
             callback?.Invoke();
@@ -431,7 +440,7 @@ public class LevelSubRootScript : Component
 
     /// <summary>A pointer to <paramref name="firstPos"/>, a pause, then on to <paramref name="secondPos"/>.</summary>
     public void ShowTowPointsTipEffect(Vector3 firstPos, Vector3 secondPos, float speed1, float speed2, Action? callback) =>
-        Pointer(pointer => Leg(pointer, firstPos, speed1)
+        TipPointer(pointer => Leg(pointer, firstPos, speed1)
             .Do(_ => Circle(pointer))
             .Concat(Ticks.After(TipLegPause))
             .IgnoreElements()
@@ -468,12 +477,12 @@ public class LevelSubRootScript : Component
     private static IDisposable TweenHandle(Tween tween) => Disposable.Create(() => tween.Kill());
 
     /// <summary>Makes a pointer at the last touch, plays its legs and removes it 2 s after the last.</summary>
-    private void Pointer(Func<SceneObject, IObservable<Unit>> legs)
+    private void TipPointer(Func<SceneObject, IObservable<Unit>> legs)
     {
         if (tipEffectGO is null) return;
         var parent = LevelRootScript.Instance?.Object ?? Object;
         var pointer = tipEffectGO.Instantiate(parent);
-        pointer.Transform.Position = new Vector3(Camera.ScreenToWorld(InputSystem.LastPosition), 0);
+        pointer.Transform.Position = new Vector3(Pointer.WorldPosition, 0);
         TipPointers++;
         legs(pointer).IgnoreElements().Concat(Ticks.After(TipPointerRest)).Subscribe(_ => { }, () =>
         {
@@ -639,9 +648,39 @@ public class LevelSubRootScript : Component
         updateItems();
     }
 
+    /// <summary>
+    /// The gold mark shows that the next hint will be bought with gold, and the button shakes after every five
+    /// seconds in which the pointer was never held down.
+    /// </summary>
     private void WireHintButton()
     {
         moneyIcon?.SetActive(false);
+        var statsReady = false;
+        void Mark(int _)
+        {
+            if (statsReady) moneyIcon?.SetActive(StatsManager.GoldCount >= HintGoldPrice && StatsManager.TipCount == 0);
+        }
+        StatsManager.OnInitFinish.Subscribe(ready =>
+        {
+            statsReady = ready;
+            Mark(0);
+        }).AddTo(this);
+        StatsManager.OnGoldCountChange += Mark;
+        StatsManager.OnTipCountChange += Mark;
+        Disposable.Create(() =>
+        {
+            StatsManager.OnGoldCountChange -= Mark;
+            StatsManager.OnTipCountChange -= Mark;
+        }).AddTo(this);
+        if (tipButton is null) return;
+        var idle = 0f;
+        Frames.EveryUpdate.Subscribe(_ =>
+        {
+            idle = Pointer.IsDown ? 0 : idle + GameTime.DeltaTime;
+            if (idle < HintShakeIdle) return;
+            idle = 0;
+            tipButton.Transform.ShakeScale(HintShakeTime, new Vector2(HintShakeStrength), HintShakeVibrato, HintShakeRandomness);
+        }).AddTo(this);
     }
 
     private void WireNextDialog()

@@ -1,5 +1,5 @@
 using Latchkey.Game.Core.Panels;
-using Latchkey.Game.Levels.Hints;
+using Latchkey.Game.Levels.Overlay;
 using Latchkey.Game.World.Messages;
 using Latchkey.Game.World.Nodes;
 using Latchkey.Tests.Engine.Input;
@@ -159,5 +159,26 @@ public sealed class HintTests
         Assert.False(panel.close);
         Assert.Equal("", panel.passingObject);
         Assert.True(stage.Overlay.canClick);
+    }
+
+    [Fact]
+    public void The_gold_mark_shows_while_a_hint_would_be_bought_and_the_idle_button_shakes_every_five_seconds()
+    {
+        var stage = OverlayStage.Start();
+        using var run = stage.Run;
+        var overlay = stage.Overlay;
+        Latchkey.Game.Core.Stats.StatsManager.Init();
+        run.Steps(1);
+        Assert.False(overlay.moneyIcon!.ActiveSelf);
+        _ = Latchkey.Game.Core.Stats.StatsManager.ChangeGoldCount(LevelSubRootScript.HintGoldPrice);
+        _ = Latchkey.Game.Core.Stats.StatsManager.ChangeTipCount(-Latchkey.Game.Core.Stats.StatsManager.TipCount, 0);
+        run.Steps(2);
+        Assert.True(overlay.moneyIcon.ActiveSelf);
+
+        var button = overlay.tipButton!.Transform;
+        run.Seconds(4.9);
+        Assert.Equal(Vector2.One, button.LocalScale);
+        run.Seconds(0.3);
+        Assert.NotEqual(Vector2.One, button.LocalScale);
     }
 }

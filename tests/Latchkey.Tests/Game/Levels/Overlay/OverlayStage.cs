@@ -84,6 +84,7 @@ public sealed class OverlayStage
         for (var i = 0; i < LevelSubRootScript.MaxItemKinds; i++) Cells.Add(Cell(bar, i));
         Overlay.tipButton = obj.AddChild("Hint").AddComponent<Button>();
         Overlay.tipEffectGO = Load("Pointer");
+        Overlay.moneyIcon = obj.AddChild("Gold");
         obj.SetActive(true);
         EventMessage.Stream.Subscribe(Messages.Add);
         run.Steps(1);

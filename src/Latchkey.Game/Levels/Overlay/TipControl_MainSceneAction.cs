@@ -1,6 +1,5 @@
-using Latchkey.Game.Levels.Overlay;
 
-namespace Latchkey.Game.Levels.Hints;
+namespace Latchkey.Game.Levels.Overlay;
 
 /// <summary>A hint point on the level map, present in the rooms of its tag.</summary>
 public class TipControl_MainSceneAction : TipPoint

@@ -1,6 +1,5 @@
-using Latchkey.Game.Levels.Overlay;
 
-namespace Latchkey.Game.Levels.Hints;
+namespace Latchkey.Game.Levels.Overlay;
 
 /// <summary>A hint point inside a close-up: a pointer, a drag from the item bar or within the close-up, or a hint text.</summary>
 public class TipControl_SubScene : TipPoint

@@ -1,6 +1,6 @@
 using Latchkey.Game.Core.Panels;
 
-namespace Latchkey.Game.Levels.Hints;
+namespace Latchkey.Game.Levels.Overlay;
 
 /// <summary>The panel that shows a hint text.</summary>
 public class TipTextPanelController : CommonPanelScript

@@ -1,7 +1,7 @@
 using System.Reactive.Disposables;
 using Latchkey.Game.Core.Effects;
 
-namespace Latchkey.Game.Levels.Hints;
+namespace Latchkey.Game.Levels.Overlay;
 
 /// <summary>The sparkle that circles a hint pointer's target once, clockwise from the top.</summary>
 public class TipsPointEffect : EffecterBase

@@ -2,7 +2,7 @@ using Latchkey.Game.Core.Save;
 using Latchkey.Game.World.Messages;
 using Latchkey.Game.World.Nodes;
 
-namespace Latchkey.Game.Levels.Hints;
+namespace Latchkey.Game.Levels.Overlay;
 
 /// <summary>
 /// What the map's and the close-ups' hint points share: the saved passed flag under the point's id, passing when

@@ -1,6 +1,5 @@
-using Latchkey.Game.Levels.Overlay;
 
-namespace Latchkey.Game.Levels.Hints;
+namespace Latchkey.Game.Levels.Overlay;
 
 /// <summary>A hint marker on the map standing for the close-up points of the close-ups opened at it.</summary>
 public class TipControl_MainScene : Component
