@@ -1,5 +1,9 @@
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Sound;
+using Latchkey.Game.Levels.Catalogue;
+using Latchkey.Game.Levels.Play;
+using Latchkey.Game.Meta.Adverts;
+using Latchkey.Game.MiniGames.Story;
 
 namespace Latchkey.Game.Core.SettingsPanel;
 
@@ -32,7 +36,7 @@ public sealed class PanelSettingController : CommonPanelScript
     {
         if (returnButton is null) return;
         returnButton.Object.Parent?.SetActive(data.passingBool);
-        returnButton.interactable = InGameCalls.FirstLevelsComplete?.Invoke() ?? false;
+        returnButton.interactable = LevelTitleInfoController.Instance is { FirstLevelComplete: true, SecondLevelComplete: true };
     }
 
     protected override void OnEnable()
@@ -48,32 +52,32 @@ public sealed class PanelSettingController : CommonPanelScript
         OnClick(btnAudioSwitchOff, () => Switch(SoundManager.SetESMute, true, btnAudioSwitchOn, btnAudioSwitchOff));
         OnClick(btnBgMusicSwitchOn, () => Switch(SoundManager.SetBGMute, false, btnBgMusicSwitchOn, btnBgMusicSwitchOff));
         OnClick(btnBgMusicSwitchOff, () => Switch(SoundManager.SetBGMute, true, btnBgMusicSwitchOn, btnBgMusicSwitchOff));
-        OnClick(btnFastMoveSwitchOn, () => Switch(StatsManager.SetFastMovement, true, btnFastMoveSwitchOn, btnFastMoveSwitchOff, offWhen: false));
-        OnClick(btnFastMoveSwitchOff, () => Switch(StatsManager.SetFastMovement, false, btnFastMoveSwitchOn, btnFastMoveSwitchOff, offWhen: false));
+        OnClick(btnFastMoveSwitchOn, () => Switch(StatsManager.SetFastMovement, true, btnFastMoveSwitchOn, btnFastMoveSwitchOff, onShowsWhen: false));
+        OnClick(btnFastMoveSwitchOff, () => Switch(StatsManager.SetFastMovement, false, btnFastMoveSwitchOn, btnFastMoveSwitchOff, onShowsWhen: false));
         OnClick(returnButton, Leave);
         OnClick(resetButton, () =>
         {
-            InGameCalls.LevelReset?.Invoke(true);
-            InGameCalls.StoryRestart?.Invoke(true);
+            LevelManager.LevelReset(true);
+            SLGameManager.RestartLevel(true);
         });
-        OnClick(urlLinkButton1, () => InGameCalls.ShowUserCenter?.Invoke());
+        OnClick(urlLinkButton1, MyOrvikSdkController.ShowUserCenter);
     }
 
     private static void Leave()
     {
-        if (InGameCalls.StoryIsPlaying?.Invoke() ?? false) InGameCalls.StoryExit?.Invoke();
-        else InGameCalls.LevelExit?.Invoke(false);
-        InGameCalls.ShowFV?.Invoke(LeavePlacement);
+        if (SLGameManager.isPlaying) SLGameManager.ExitLevel();
+        else LevelManager.ExitLevel(false);
+        AdvertismentManager.ShowFV(LeavePlacement);
     }
 
     /// <summary>
     /// Writes a switch through to its service and shows the button that undoes it. The "on" button of a pair shows
-    /// while the setting equals <paramref name="offWhen"/>: muted for the sound pairs, not fast for walking.
+    /// while the setting equals <paramref name="onShowsWhen"/>: muted for the sound pairs, not fast for walking.
     /// </summary>
-    private static void Switch(Action<bool> write, bool value, Button? on, Button? off, bool offWhen = true)
+    private static void Switch(Action<bool> write, bool value, Button? on, Button? off, bool onShowsWhen = true)
     {
         write(value);
-        ShowPair(on, off, value == offWhen);
+        ShowPair(on, off, value == onShowsWhen);
     }
 
     private static void ShowPair(Button? on, Button? off, bool showOn)

@@ -47,6 +47,7 @@ public class LevelSubRootScript : Component
     public const int WalkQuietFrames = 2;
 
     public const float TipLegPause = 0.8f;
+    public const string TipPointerName = "TipPointer";
 
     /// <summary>The gold a hint costs when none is held.</summary>
     public const int HintGoldPrice = 500;
@@ -63,6 +64,7 @@ public class LevelSubRootScript : Component
 
     public const int MaxItemKinds = 5;
     public const int PickUpSound = 5;
+
     public const float FlyInTime = 0.5f;
     public const float FlyInGrowth = 1.2f;
     public const float ItemBarBasePadding = 2;
@@ -479,9 +481,9 @@ public class LevelSubRootScript : Component
     /// <summary>Makes a pointer at the last touch, plays its legs and removes it 2 s after the last.</summary>
     private void TipPointer(Func<SceneObject, IObservable<Unit>> legs)
     {
-        if (tipEffectGO is null) return;
         var parent = LevelRootScript.Instance?.Object ?? Object;
-        var pointer = tipEffectGO.Instantiate(parent);
+        // Without a pointer picture the pointer still travels, so that its arrival runs the hint's step.
+        var pointer = tipEffectGO?.Instantiate(parent) ?? parent.AddChild(TipPointerName);
         pointer.Transform.Position = new Vector3(Pointer.WorldPosition, 0);
         TipPointers++;
         legs(pointer).IgnoreElements().Concat(Ticks.After(TipPointerRest)).Subscribe(_ => { }, () =>
