@@ -204,14 +204,20 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
 
     private DevHost Running() => host.IsRunning ? host : throw new WalkFailure("the game is not running; restart it first");
 
-    /// <summary>Text that does not fit its label is a fault wherever it shows, whatever the walk was looking at.</summary>
+    /// <summary>
+    /// Text that does not fit its label, or has letters that no installed font can draw, is a fault wherever it
+    /// shows, whatever the walk was looking at.
+    /// </summary>
     private void CheckLabels()
     {
         if (!host.IsRunning) return;
         foreach (var label in SceneWorld.Current.FindAll<Label>())
         {
-            if (label.IsActiveAndEnabled && label.Overflows)
+            if (!label.IsActiveAndEnabled) continue;
+            if (label.Overflows)
                 throw new WalkFailure($"the text of {label.Object.Path} does not fit its label: \"{label.ShownText}\"");
+            if (label.MissingGlyphs is [_, ..] missing)
+                throw new WalkFailure($"no font can draw {string.Join(" ", missing)} in {label.Object.Path}: \"{label.ShownText}\"");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using Latchkey.Game.Core.Effects;
 using Latchkey.Game.Core.Languages;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Meta.Store;
@@ -32,6 +33,7 @@ public sealed class GameSetting : DataAsset
     public MultiLanguageHolder MLSHolder = new();
     public MLSCollection MlsCollection = new();
     public List<IAPCommodity> IapCollection = [];
+    public EffecterData? effectData;
     public List<ItemInfo> itemInfoList = [];
     public SceneInfo? HomeScene_Old;
     public SceneInfo? HomeScene_New;

@@ -9,7 +9,11 @@ public abstract class Warden_Init : Component
     /// <summary>Scenes with fewer roots than this never initialise their scripts.</summary>
     public const int MinimumRoots = 2;
 
-    protected Warden_Init() => KilnDispatcher.PostTask(Init);
+    protected Warden_Init()
+    {
+        // Reading content outside a run (the content check) makes scripts that will never initialise.
+        if (Run.HasCurrent) KilnDispatcher.PostTask(Init);
+    }
 
     public abstract void Initialize();
 

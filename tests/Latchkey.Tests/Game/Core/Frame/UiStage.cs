@@ -1,0 +1,54 @@
+using Latchkey.Dev.Hosting;
+using Latchkey.Game.Core.Save;
+using Latchkey.Game.Core.Settings;
+using Latchkey.Game.Core.Sound;
+using Latchkey.Game.World.Dispatch;
+using Latchkey.Tests.Engine.Input;
+
+namespace Latchkey.Tests.Game.Core.Frame;
+
+/// <summary>
+/// A run on the game's own interface content (the settings, the kit and the ui folder), started as the start
+/// scene starts it, with a scene of two roots so that scene scripts initialise.
+/// </summary>
+public static class UiStage
+{
+    private static readonly string[] folders = ["kit", "ui"];
+
+    public static TestRun Run(string language = "en", bool newHome = false, MemorySaves? saves = null)
+    {
+        var run = new TestRun(content: Content(), saves: saves, device: new DeviceInfo(language, "Desktop", "1.0.0", "Latchkey Lane"));
+        SaveHandler.Initialize();
+        GameSetting.UseNewHomeSystem = newHome;
+        var settings = AssetLibrary.Current.Load<GameSetting>(GameSetting.SettingsAddress).WaitForCompletion()!;
+        GameSetting.OnGameStart(Observable.Return(settings));
+        new SoundManager().Init();
+        var scene = SceneWorld.Current.ActiveScene;
+        scene.Create("Main Camera").AddComponent<Camera>();
+        scene.Create("UiRoot");
+        KilnDispatcher.CheckInstance();
+        return run;
+    }
+
+    /// <summary>A copy of a template of the content under the interface root; scene scripts initialise on the next step.</summary>
+    public static SceneObject Place(string address, SceneObject? parent = null) =>
+        AssetLibrary.Current.Load<Template>(address).WaitForCompletion()!.Instantiate(parent ?? SceneWorld.Current.Find("UiRoot"));
+
+    /// <summary>Taps the middle of an object's rectangle through the ordinary pointer path.</summary>
+    public static void Tap(this TestRun run, SceneObject target) => Touch.Tap(run, target.Transform.Position2.X, target.Transform.Position2.Y);
+
+    private static MemoryContent Content()
+    {
+        var content = new MemoryContent();
+        var root = Repository.Content;
+        content.Files["GameSetting.asset.yaml"] = File.ReadAllBytes(Path.Combine(root, "GameSetting.asset.yaml"));
+        foreach (var folder in folders)
+        {
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, folder), "*", SearchOption.AllDirectories))
+            {
+                content.Files[Path.GetRelativePath(root, file).Replace('\\', '/')] = File.ReadAllBytes(file);
+            }
+        }
+        return content;
+    }
+}
