@@ -1,4 +1,5 @@
 using System.Reflection;
+using Latchkey.Game.Meta.Adverts;
 
 namespace Latchkey.Desktop;
 
@@ -21,5 +22,6 @@ public static class DesktopHost
         Audio = audio,
         Seed = Random.Shared.Next(),
         Quit = quit,
+        Services = StandInPublisher.Services(new PublisherSettings()),
     };
 }

@@ -1,3 +1,6 @@
+using Latchkey.Game.Meta.Adverts;
+using Latchkey.Game.Meta.Analytics;
+
 namespace Latchkey.Game;
 
 /// <summary>Starts the game in the current run: the one entry that every host calls after making its run.</summary>
@@ -28,5 +31,7 @@ public static class LatchkeyGame
 
         KilnDispatcher.CheckInstance();
         TransformWorldPositionLinker.init();
+        MyOrvikSdkController.Init();
+        GameAnalysisManager.Initialize();
     }
 }

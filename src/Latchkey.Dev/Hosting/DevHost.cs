@@ -1,5 +1,6 @@
 using Latchkey.Desktop;
 using Latchkey.Game;
+using Latchkey.Game.Meta.Adverts;
 
 namespace Latchkey.Dev.Hosting;
 
@@ -77,6 +78,7 @@ public sealed class DevHost : IDisposable
             Audio = new SilentAudio(),
             Seed = Seed,
             Quit = code => QuitCode = code,
+            Services = StandInPublisher.Services(new PublisherSettings()),
         });
         run.MakeCurrent();
         Run = run;

@@ -10,6 +10,7 @@ public static class ContentCheck
     {
         var library = new AssetLibrary(source, checking: true);
         var faults = new List<ContentFault>(library.Texts.Faults);
+        faults.AddRange(Unwritable(library.Texts));
         var files = 0;
         foreach (var file in library.Files.Order(StringComparer.Ordinal))
         {
@@ -30,5 +31,19 @@ public static class ContentCheck
         var own = faults.Where(f => f.UsedAt is null).ToHashSet();
         var listed = faults.Distinct().Where(f => f.UsedAt is null || !own.Contains(f with { UsedAt = null }));
         return new ContentReport(files, [.. listed.OrderBy(f => f.File, StringComparer.Ordinal).ThenBy(f => f.Line)]);
+    }
+
+    /// <summary>Texts with letters that no installed font for their language can draw.</summary>
+    private static IEnumerable<ContentFault> Unwritable(TextTable texts)
+    {
+        foreach (var id in texts.Ids)
+        {
+            foreach (var language in TextTable.Languages)
+            {
+                if (texts.Get(id, language) is not { } text || Fonts.Missing(text, language) is not [_, ..] missing) continue;
+                var place = texts.PlaceOf(id)!.Value;
+                yield return place with { Message = $"no installed font can draw {string.Join(" ", missing)} of '{id}' in {language}" };
+            }
+        }
     }
 }

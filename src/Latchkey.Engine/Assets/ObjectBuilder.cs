@@ -87,6 +87,7 @@ internal sealed class ObjectBuilder(BuildContext ctx)
             case "tag": obj.Tag = ValueReader.Scalar(value, "a tag"); break;
             case "layer": obj.Layer = ValueReader.Read<int>(value); break;
             case "active": obj.SetActiveSilently(ValueReader.Read<bool>(value)); break;
+            case "position" when value is MapNode: Place(obj, (Vector2)ValueReader.Read(value, typeof(Vector2), at, _ => { })!); break;
             case "position": t.LocalPosition = ValueReader.Vector3(value); break;
             case "angle": t.LocalAngle = ValueReader.Read<float>(value); break;
             case "scale": t.LocalScale = value is ListNode ? ValueReader.Vector2(value) : new Vector2(ValueReader.Read<float>(value)); break;
@@ -103,8 +104,13 @@ internal sealed class ObjectBuilder(BuildContext ctx)
         var art = at.Scope?.Art ?? throw value.Fault($"part '{id}' comes from the drawing named by art:, and there is none here");
         if (!art.HasGroup(id)) throw value.Fault($"the drawing has no group '{id}'{Hints.DidYouMean(id, art.Ids)}");
         var centre = art.Dress(obj, id);
-        if (!place) return;
-        var local = obj.Parent is { } p ? p.Transform.InverseTransformPoint(centre) : centre;
+        if (place) Place(obj, centre);
+    }
+
+    /// <summary>Puts the object at a point of the drawing, whatever its parent.</summary>
+    private static void Place(SceneObject obj, Vector2 world)
+    {
+        var local = obj.Parent is { } p ? p.Transform.InverseTransformPoint(world) : world;
         obj.Transform.LocalPosition = new Vector3(local, obj.Transform.LocalPosition.Z);
     }
 

@@ -27,6 +27,9 @@ public sealed class TextTable
 
     public bool Has(string id) => rows.ContainsKey(id);
 
+    /// <summary>Where a text is written, for reporting a fault in it.</summary>
+    public ContentFault? PlaceOf(string id) => rows.TryGetValue(id, out var row) ? row.Place : null;
+
     /// <summary>The text in a language (one of <see cref="Languages"/>), or null when there is no such row.</summary>
     public string? Get(string id, string language)
     {

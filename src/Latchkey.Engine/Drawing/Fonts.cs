@@ -21,8 +21,9 @@ public static class Fonts
         ["zh-Hant"] = ["Noto Sans CJK TC", "Microsoft JhengHei", "PingFang TC"],
     };
 
-    private static readonly RunLocal<Dictionary<(string Family, bool Bold), SKTypeface?>> typefaces = new(() => []);
-    private static readonly RunLocal<Dictionary<(string Language, bool Bold), List<SKTypeface>>> installed = new(() => []);
+    // The machine's fonts are the same for every run, and the content check looks them up with no run at all.
+    private static readonly Dictionary<(string Family, bool Bold), SKTypeface?> typefaces = [];
+    private static readonly Dictionary<(string Language, bool Bold), List<SKTypeface>> installed = [];
 
     /// <summary>The families to try for a language, best first.</summary>
     public static IReadOnlyList<string> Families(string language)
@@ -68,7 +69,7 @@ public static class Fonts
     /// <summary>The installed typefaces of the language's families, best first.</summary>
     internal static List<SKTypeface> Installed(string language, bool bold)
     {
-        var cache = installed.Value;
+        var cache = installed;
         lock (cache)
         {
             if (cache.TryGetValue((language, bold), out var known)) return known;
@@ -84,7 +85,7 @@ public static class Fonts
     /// <summary>The typeface of a family when that family itself is installed (not a stand-in).</summary>
     internal static SKTypeface? Typeface(string family, bool bold)
     {
-        var cache = typefaces.Value;
+        var cache = typefaces;
         lock (cache)
         {
             if (cache.TryGetValue((family, bold), out var known)) return known;

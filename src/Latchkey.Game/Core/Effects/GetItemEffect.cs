@@ -163,6 +163,8 @@ public class GetItemEffect : EffecterBase
                 landed++;
                 if (!target.icon.Object.IsDestroyed)
                 {
+                    // Each landing pulses from the resting size, cutting short the pulse of the icon before.
+                    Tweens.Kill(target.icon);
                     target.icon.LocalScale = iconScale;
                     target.icon.ScaleTo(iconScale * PulseScale, PulseSeconds).WithLoops(2, LoopType.Yoyo);
                 }

@@ -1,3 +1,5 @@
+using Latchkey.Game.World.ShowHide;
+
 namespace Latchkey.Game.Core.Panels;
 
 /// <summary>
@@ -10,6 +12,9 @@ public class CommonPanelScript : Warden_Init, IPanelDefault
     public bool defaultActive;
 
     public PanelMessage.PanelType targetType;
+
+    /// <summary>Shows and hides the panel with an animation; plain activation when unset.</summary>
+    public ActivationAnimationControllerBase? anim;
 
     bool IPanelDefault.defaultActive => defaultActive;
 
@@ -26,10 +31,12 @@ public class CommonPanelScript : Warden_Init, IPanelDefault
     {
         if (message.close)
         {
-            Object.SetActive(false);
+            if (anim is not null) anim.SetActive(false).Subscribe().AddTo(this);
+            else Object.SetActive(false);
             return;
         }
-        Object.SetActive(true);
+        if (anim is not null) anim.SetActive(true).Subscribe().AddTo(this);
+        else Object.SetActive(true);
         // A panel that fails to fill itself must still answer the next message.
         try { preparePanel(message); }
         catch (Exception e) { Log.Error(e, this); }

@@ -2,6 +2,7 @@ using System.Collections.ObjectModel;
 using Latchkey.Game.Core.Effects;
 using Latchkey.Game.Core.Languages;
 using Latchkey.Game.Core.Stats;
+using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Meta.Store;
 
 namespace Latchkey.Game.Core.Settings;
@@ -41,6 +42,9 @@ public sealed class GameSetting : DataAsset
     public List<PlinthAssetTag.PlinthAssetData> PlinthAssets = [];
     public List<ScriptableAsset.ScriptableAssetData> VellumAssets = [];
     public List<SceneInfo> SceneInfos = [];
+
+    /// <summary>Shown in a level for any request but its entry dialogue and close-up until its entry ends.</summary>
+    public PuzzleLevelInfo.DialogInfo? LevelRestrictionDialog;
 
     /// <summary>The loaded settings asset; none until the game has started and the asset has loaded.</summary>
     public static GameSetting? Main => switches.Value.Main;

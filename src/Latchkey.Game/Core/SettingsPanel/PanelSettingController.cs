@@ -48,8 +48,8 @@ public sealed class PanelSettingController : CommonPanelScript
         OnClick(btnAudioSwitchOff, () => Switch(SoundManager.SetESMute, true, btnAudioSwitchOn, btnAudioSwitchOff));
         OnClick(btnBgMusicSwitchOn, () => Switch(SoundManager.SetBGMute, false, btnBgMusicSwitchOn, btnBgMusicSwitchOff));
         OnClick(btnBgMusicSwitchOff, () => Switch(SoundManager.SetBGMute, true, btnBgMusicSwitchOn, btnBgMusicSwitchOff));
-        OnClick(btnFastMoveSwitchOn, () => Switch(StatsManager.SetFastMovement, true, btnFastMoveSwitchOn, btnFastMoveSwitchOff, offWhen: false));
-        OnClick(btnFastMoveSwitchOff, () => Switch(StatsManager.SetFastMovement, false, btnFastMoveSwitchOn, btnFastMoveSwitchOff, offWhen: false));
+        OnClick(btnFastMoveSwitchOn, () => Switch(StatsManager.SetFastMovement, true, btnFastMoveSwitchOn, btnFastMoveSwitchOff, onShowsWhen: false));
+        OnClick(btnFastMoveSwitchOff, () => Switch(StatsManager.SetFastMovement, false, btnFastMoveSwitchOn, btnFastMoveSwitchOff, onShowsWhen: false));
         OnClick(returnButton, Leave);
         OnClick(resetButton, () =>
         {
@@ -68,12 +68,12 @@ public sealed class PanelSettingController : CommonPanelScript
 
     /// <summary>
     /// Writes a switch through to its service and shows the button that undoes it. The "on" button of a pair shows
-    /// while the setting equals <paramref name="offWhen"/>: muted for the sound pairs, not fast for walking.
+    /// while the setting equals <paramref name="onShowsWhen"/>: muted for the sound pairs, not fast for walking.
     /// </summary>
-    private static void Switch(Action<bool> write, bool value, Button? on, Button? off, bool offWhen = true)
+    private static void Switch(Action<bool> write, bool value, Button? on, Button? off, bool onShowsWhen = true)
     {
         write(value);
-        ShowPair(on, off, value == offWhen);
+        ShowPair(on, off, value == onShowsWhen);
     }
 
     private static void ShowPair(Button? on, Button? off, bool showOn)

@@ -152,13 +152,13 @@ public sealed class PlayerActionTests
         var (node, _) = Node<PlayKilnAnimationAction>(scene, "swing", a => (a.anim, a.type, a.AutoLock) = (door, type, true));
         run.Steps(1);
         var lockedWhile = new List<bool>();
-        map.Object.AddComponent<Probe>().seen = () => lockedWhile.Add(map.IsPlayerLocked);
+        map.Object.AddComponent<Probe>().seen = () => lockedWhile.Add(map.PlayerActing);
 
         var took = TimeToFinish(run, node);
 
         Assert.InRange(took, seconds, seconds + 2 * GameLoop.StepSeconds);
         Assert.Equal(seconds > 0, lockedWhile.Count > 0 && lockedWhile.SkipLast(1).All(l => l));
-        Assert.False(map.IsPlayerLocked);
+        Assert.False(map.PlayerActing);
         if (type == PlayKilnAnimationAction.Type.Back) Assert.Equal(-1, door["swing"]!.Speed);
         Assert.Equal(SaveHandler.TextHash32("WaitAni"), SaveHandler.TextHash32(PlayKilnAnimationAction.LockKey));
     }

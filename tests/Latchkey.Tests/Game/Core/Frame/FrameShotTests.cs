@@ -35,7 +35,7 @@ public sealed class FrameShotTests
         UiStage.Place("ui/settings-panel");
         run.Steps(1);
         MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.SettingPanel, passingBool = true });
-        run.Steps(2);
+        run.Seconds(0.3);
         Check(language, "settings");
     }
 

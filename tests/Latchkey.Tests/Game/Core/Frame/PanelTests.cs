@@ -68,6 +68,8 @@ public sealed class PanelTests
         run.Steps(1);
         Assert.True(panel.ActiveSelf);
         run.Tap(panel.Find("Frame/Close")!);
+        Assert.True(panel.ActiveSelf);
+        run.Seconds(0.25);
         Assert.False(panel.ActiveSelf);
         Assert.Empty(run.Errors);
     }

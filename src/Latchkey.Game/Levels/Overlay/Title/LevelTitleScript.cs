@@ -1,0 +1,144 @@
+using Latchkey.Game.Core.Settings;
+using Latchkey.Game.Levels.Catalogue;
+
+namespace Latchkey.Game.Levels.Overlay.Title;
+
+/// <summary>
+/// The title bar of a running level: the target button, hidden until the level's entry ends, that opens and closes
+/// the target panel with the level's goal.
+/// </summary>
+public class LevelTitleScript : Component
+{
+    public const float PanelDelay = 0.3f;
+    public const float PanelTime = 0.75f;
+    public const float PanelDrop = 25 / Screen.PixelsPerUnit;
+    public const float PanelTilt = 10;
+
+    private static readonly RunLocal<Holder> live = new(() => new Holder());
+
+    public Button? btnTargetTip;
+    public Button? btnClose;
+    public Button? subTipButton;
+    public Button? btnSkip;
+    public RectArea? rTransTargetPanel;
+    public RectArea? rTransPanelFront;
+    public RectArea? tTransSettingRoot;
+    public Image? imgLevelIcon;
+    public Image? imgChest;
+    public Image? imgSettingIcon;
+    public Label? texLevelTargetDetail;
+    public ClipPlayer? tipAnim;
+    public Material? matUnCollectedMask;
+
+    private GroupAlpha? canvasPanelFront;
+    private Vector3 originPanelFront;
+    private float originAngle;
+    private float shownAlpha = 1;
+    private Tween? targetPanelShowSeq;
+    private Tween? targetPanelHideSeq;
+
+    public static LevelTitleScript? Instance
+    {
+        get => live.Value.Title is { IsDestroyed: false } title ? title : null;
+        set => live.Value.Title = value;
+    }
+
+    public bool isShowingTargetPanel { get; private set; }
+
+    public bool isShowingAnim { get; private set; }
+
+    /// <summary>Where the target button stands: the landing place of a collected chest.</summary>
+    public Vector3 coleTargetPosi => btnTargetTip?.Transform.Position ?? Transform.Position;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        if (rTransTargetPanel is not null) canvasPanelFront = rTransTargetPanel.GetComponent<GroupAlpha>() ?? rTransTargetPanel.Object.AddComponent<GroupAlpha>();
+        shownAlpha = canvasPanelFront?.alpha ?? 1;
+        if (rTransPanelFront is not null)
+        {
+            originPanelFront = rTransPanelFront.Transform.LocalPosition;
+            originAngle = rTransPanelFront.Transform.LocalAngle;
+        }
+        targetPanelShowSeq = PanelTween(p => Pose(p), Ease.OutCubic, PanelDelay, () => isShowingAnim = false);
+        targetPanelHideSeq = PanelTween(p => Pose(1 - p), Ease.InCubic, 0, () =>
+        {
+            rTransTargetPanel?.Object.SetActive(false);
+            isShowingAnim = false;
+        });
+        Pose(0);
+        btnTargetTip?.Clicks.Subscribe(_ => TogglePanel()).AddTo(this);
+        btnClose?.Clicks.Subscribe(_ => TogglePanel()).AddTo(this);
+        btnTargetTip?.Object.SetActive(false);
+    }
+
+    /// <summary>Opens the panel, or closes it when open; taps during either animation are ignored.</summary>
+    public void TogglePanel()
+    {
+        if (isShowingAnim) return;
+        isShowingAnim = true;
+        if (isShowingTargetPanel) targetPanelHideSeq?.Restart();
+        else ShowTargetPanel();
+        isShowingTargetPanel = !isShowingTargetPanel;
+    }
+
+    public void ShowTargetPanel()
+    {
+        SetTargetPanel();
+        rTransTargetPanel?.Object.SetActive(true);
+        targetPanelShowSeq?.Restart();
+    }
+
+    public void HideTargetPanel() => targetPanelHideSeq?.Restart();
+
+    /// <summary>Fills the panel with the current level's goal.</summary>
+    public void SetTargetPanel()
+    {
+        if (texLevelTargetDetail is not null && PuzzleLevelInfo.currentLevel is { } level)
+        {
+            texLevelTargetDetail.text = GameSetting.Main?.GetMlsString(level.missionMlsId) ?? "";
+        }
+    }
+
+    /// <summary>Plays the target button's attention animation, then shows the button; ignored while it plays.</summary>
+    public void ShowTipBtnAnim()
+    {
+        if (tipAnim is null)
+        {
+            btnTargetTip?.Object.SetActive(true);
+            return;
+        }
+        if (tipAnim.DefaultClip is { } clip && tipAnim.IsPlayingClip(clip.Name)) return;
+        tipAnim.Object.SetActive(true);
+        tipAnim.Play();
+        Frames.EveryUpdate.Skip(1).Where(_ => !tipAnim.IsPlaying).Take(1).Subscribe(_ =>
+        {
+            tipAnim.Object.SetActive(false);
+            btnTargetTip?.Object.SetActive(true);
+        }).AddTo(this);
+    }
+
+    public void SetBtnStatus(bool flag) => btnTargetTip?.Object.SetActive(flag);
+
+    private static Tween PanelTween(Action<float> apply, Ease ease, float delay, Action ended)
+    {
+        var tween = Tween.To(() => 0f, apply, 1f, PanelTime).WithEase(ease).WithDelay(delay).KeepAfterEnd().OnComplete(ended);
+        tween.Rewind();
+        return tween;
+    }
+
+    /// <summary>The panel between hidden (0: transparent, dropped and tilted) and shown (1).</summary>
+    private void Pose(float shown)
+    {
+        if (canvasPanelFront is not null) canvasPanelFront.alpha = shownAlpha * shown;
+        if (rTransPanelFront is null) return;
+        var front = rTransPanelFront.Transform;
+        front.LocalPosition = originPanelFront - new Vector3(0, PanelDrop * (1 - shown), 0);
+        front.LocalAngle = originAngle + PanelTilt * (1 - shown);
+    }
+
+    private sealed class Holder
+    {
+        public LevelTitleScript? Title;
+    }
+}
