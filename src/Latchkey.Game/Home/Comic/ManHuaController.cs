@@ -1,3 +1,6 @@
+using Latchkey.Game.Levels.Catalogue;
+using Latchkey.Game.Levels.Play;
+
 namespace Latchkey.Game.Home.Comic;
 
 /// <summary>
@@ -87,6 +90,7 @@ public sealed class ManHuaController : Component
     {
         Object.SetActive(false);
         if (GameSetting.UseNewHomeSystem) SceneManagementSystem.EnterScene(GameSetting.Main?.HomeScene_New, true);
+        else if (LevelTitleInfoController.Instance?.FirstLevel is { } first) LevelManager.EnterLevel(first);
     }
 
     /// <summary>One cell of the comic and how long it stays.</summary>
