@@ -130,7 +130,7 @@ internal sealed class FrameDrawer : IDisposable
             Painter.SetObject(mask.Transform);
             canvas.SaveLayer(Painter.ToSkia(mask.sprite!.LocalRect), null);
         }
-        var cut = visual is SpriteRenderer sr && rangeMasks.Exists(m => m.Cuts(sr));
+        var cut = visual is SpriteRenderer { visibleOutsideMask: true } holed && IsCut(holed);
         if (cut) canvas.SaveLayer();
         Painter.SetObject(obj.Transform);
         Painter.Alpha = alpha;
@@ -153,6 +153,15 @@ internal sealed class FrameDrawer : IDisposable
         }
         canvas.Restore();
         return signature;
+    }
+
+    private bool IsCut(SpriteRenderer visual)
+    {
+        foreach (var m in rangeMasks)
+        {
+            if (m.Cuts(visual)) return true;
+        }
+        return false;
     }
 
     private static WorldRect Rect(RectArea area)

@@ -208,6 +208,8 @@ public sealed class TutorialManager : Component, IPointerClickHandler, IPointerD
         if (gestureGo is null)
         {
             gestureGo = SceneObject.Instantiate(gesturePlinths[step.gesturePlinthIndex], Object);
+            // A template kept hidden in the scene gives a hidden copy.
+            gestureGo.SetActive(true);
             var group = gestureGo.GetComponent<SortingGroup>() ?? gestureGo.AddComponent<SortingGroup>();
             group.sortingLayer = MaskLayer;
             group.order = BackgroundOrder + 1;
@@ -225,9 +227,10 @@ public sealed class TutorialManager : Component, IPointerClickHandler, IPointerD
     {
         if (textGo is null && UiTextPlinth is not null)
         {
-            if (UiTextPlinth.GetComponentInChildren<Label>() is { } label)
+            if (UiTextPlinth.GetComponentInChildren<Label>(includeInactive: true) is { } label)
                 label.text = GameSetting.Main?.GetMultiLanguageString(step.textIndex) ?? "";
             textGo = SceneObject.Instantiate(UiTextPlinth, canvasRoot?.Object);
+            textGo.SetActive(true);
             textGo.Transform.Position = new Vector3(anchor + step.textOffset, 0);
         }
         else if (textGo is not null && step.updateTextPos && posTarget is not null)
