@@ -4,6 +4,7 @@ using Latchkey.Game.World.Assets;
 using Latchkey.Game.World.Messages;
 using Latchkey.Tests.Engine.Assets;
 using Latchkey.Tests.Game.Core;
+using Latchkey.Tests.Game.Core.Frame;
 
 namespace Latchkey.Tests.Game.Home;
 
@@ -104,6 +105,24 @@ public sealed class ComicTests
         run.Seconds(10);
         Assert.Equal(entries, entered.Count);
         if (skipAt < 3) Assert.InRange(entered[0] - tapped, 0.78, 0.85);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void Each_copy_of_the_comic_of_the_content_moves_its_own_pages()
+    {
+        using var run = UiStage.Run();
+        var first = UiStage.Place("comic/comic").GetComponent<ManHuaController>()!;
+        var second = UiStage.Place("comic/comic").GetComponent<ManHuaController>()!;
+        run.Steps(1);
+        foreach (var comic in new[] { first, second })
+        {
+            Assert.Equal(4, comic.manhuaCellList.Count);
+            Assert.All(comic.manhuaCellList, cell => Assert.Same(comic.manhua, cell.cellRoot!.Object.Parent));
+            Assert.Same(comic.Object, comic.point_Center!.Object.Parent);
+        }
+        Assert.Equal(Vector3.Zero, At(first, 0));
+        Assert.Equal(first.point_Down!.LocalPosition, At(first, 1));
         Assert.Empty(run.Errors);
     }
 }
