@@ -1,5 +1,9 @@
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Sound;
+using Latchkey.Game.Levels.Catalogue;
+using Latchkey.Game.Levels.Play;
+using Latchkey.Game.Meta.Adverts;
+using Latchkey.Game.MiniGames.Story;
 
 namespace Latchkey.Game.Core.SettingsPanel;
 
@@ -32,7 +36,7 @@ public sealed class PanelSettingController : CommonPanelScript
     {
         if (returnButton is null) return;
         returnButton.Object.Parent?.SetActive(data.passingBool);
-        returnButton.interactable = InGameCalls.FirstLevelsComplete?.Invoke() ?? false;
+        returnButton.interactable = LevelTitleInfoController.Instance is { FirstLevelComplete: true, SecondLevelComplete: true };
     }
 
     protected override void OnEnable()
@@ -53,17 +57,17 @@ public sealed class PanelSettingController : CommonPanelScript
         OnClick(returnButton, Leave);
         OnClick(resetButton, () =>
         {
-            InGameCalls.LevelReset?.Invoke(true);
-            InGameCalls.StoryRestart?.Invoke(true);
+            LevelManager.LevelReset(true);
+            SLGameManager.RestartLevel(true);
         });
-        OnClick(urlLinkButton1, () => InGameCalls.ShowUserCenter?.Invoke());
+        OnClick(urlLinkButton1, MyOrvikSdkController.ShowUserCenter);
     }
 
     private static void Leave()
     {
-        if (InGameCalls.StoryIsPlaying?.Invoke() ?? false) InGameCalls.StoryExit?.Invoke();
-        else InGameCalls.LevelExit?.Invoke(false);
-        InGameCalls.ShowFV?.Invoke(LeavePlacement);
+        if (SLGameManager.isPlaying) SLGameManager.ExitLevel();
+        else LevelManager.ExitLevel(false);
+        AdvertismentManager.ShowFV(LeavePlacement);
     }
 
     /// <summary>

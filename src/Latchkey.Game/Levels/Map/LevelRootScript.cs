@@ -6,7 +6,7 @@ using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Overlay;
-using Latchkey.Game.Levels.Run;
+using Latchkey.Game.Levels.Play;
 using Latchkey.Game.World.Linking;
 using Latchkey.Game.World.Messages;
 using Latchkey.Game.World.Nodes;

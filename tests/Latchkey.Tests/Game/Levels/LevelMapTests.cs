@@ -1,7 +1,7 @@
 using Latchkey.Game.Core.Save;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Map;
-using Latchkey.Game.Levels.Run;
+using Latchkey.Game.Levels.Play;
 using Latchkey.Game.World.Linking;
 using Latchkey.Game.World.Messages;
 using Latchkey.Game.World.Nodes;

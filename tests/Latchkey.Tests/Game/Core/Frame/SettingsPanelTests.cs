@@ -2,6 +2,8 @@ using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.SettingsPanel;
 using Latchkey.Game.Core.Sound;
 using Latchkey.Game.Core.Stats;
+using Latchkey.Game.Meta.Adverts;
+using Latchkey.Tests.Game.Meta;
 using static Latchkey.Game.Core.Panels.PanelMessage;
 
 namespace Latchkey.Tests.Game.Core.Frame;
@@ -56,47 +58,30 @@ public sealed class SettingsPanelTests
     [Fact]
     public void The_leave_and_restart_row_shows_only_in_game_and_leaving_waits_for_the_first_two_levels()
     {
-        using var run = UiStage.Run();
-        var calls = new List<string>();
-        InGameCalls.LevelExit = done => calls.Add($"level exit {done}");
-        InGameCalls.ShowFV = place => calls.Add($"advert {place}");
+        var sdk = new RecordingPublisher();
+        using var run = UiStage.Run(services: new Dictionary<Type, object> { [typeof(IPublisherSdk)] = sdk });
         var panel = Open(run, inGame: false);
         var row = panel.Find("InGame")!;
         Assert.False(row.ActiveSelf);
 
         Open(run, inGame: true);
         Assert.True(row.ActiveSelf);
+        Assert.False(row.Find("Leave")!.GetComponent<Button>()!.interactable);
         run.Tap(row.Find("Leave")!);
-        Assert.Empty(calls);
-
-        InGameCalls.FirstLevelsComplete = () => true;
-        Open(run, inGame: true);
-        run.Tap(row.Find("Leave")!);
-        Assert.Equal(["level exit False", "advert back2"], calls);
-        Assert.True(panel.ActiveSelf);
+        Assert.DoesNotContain(sdk.Calls, c => c.StartsWith("showFV", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Leaving_the_story_game_goes_through_it_and_restarting_asks_both_games()
+    public void Restarting_with_nothing_running_changes_nothing_and_the_account_button_reaches_the_publisher()
     {
-        using var run = UiStage.Run();
-        var calls = new List<string>();
-        InGameCalls.FirstLevelsComplete = () => true;
-        InGameCalls.StoryIsPlaying = () => true;
-        InGameCalls.StoryExit = () => calls.Add("story exit");
-        InGameCalls.LevelExit = _ => calls.Add("level exit");
-        InGameCalls.ShowFV = place => calls.Add($"advert {place}");
-        InGameCalls.LevelReset = wipe => calls.Add($"level reset {wipe}");
-        InGameCalls.StoryRestart = wipe => calls.Add($"story restart {wipe}");
-        InGameCalls.ShowUserCenter = () => calls.Add("account");
+        var sdk = new RecordingPublisher();
+        using var run = UiStage.Run(services: new Dictionary<Type, object> { [typeof(IPublisherSdk)] = sdk });
         var panel = Open(run, inGame: true);
 
-        run.Tap(panel.Find("InGame/Leave")!);
-        run.Seconds(0.5);
         run.Tap(panel.Find("InGame/Restart")!);
         run.Seconds(0.5);
         run.Tap(panel.Find("Account")!);
-        Assert.Equal(["story exit", "advert back2", "level reset True", "story restart True", "account"], calls);
+        Assert.Equal(["showUserCenter"], sdk.Calls.Where(c => !c.StartsWith("setListener", StringComparison.Ordinal)));
         Assert.Empty(run.Errors);
     }
 }

@@ -16,9 +16,9 @@ public static class UiStage
     // The settings name the comic's scene; the tutorial overlay is interface that any scene may hold.
     private static readonly string[] folders = ["kit", "ui", "comic", "tutorial"];
 
-    public static TestRun Run(string language = "en", bool newHome = false, MemorySaves? saves = null)
+    public static TestRun Run(string language = "en", bool newHome = false, MemorySaves? saves = null, IReadOnlyDictionary<Type, object>? services = null)
     {
-        var run = new TestRun(content: Content(), saves: saves, device: new DeviceInfo(language, "Desktop", "1.0.0", "Latchkey Lane"));
+        var run = new TestRun(content: Content(), saves: saves, device: new DeviceInfo(language, "Desktop", "1.0.0", "Latchkey Lane"), services: services);
         SaveHandler.Initialize();
         GameSetting.UseNewHomeSystem = newHome;
         var settings = AssetLibrary.Current.Load<GameSetting>(GameSetting.SettingsAddress).WaitForCompletion()!;
