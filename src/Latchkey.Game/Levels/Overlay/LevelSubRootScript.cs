@@ -182,7 +182,8 @@ public class LevelSubRootScript : Component
     {
         if (NeedEnterLevelDialog && index != levelInfo?.enterLevelFeatureIndex) return ShowRestrictionDialog();
         var fade = !ShowingFeature;
-        if (index < 0 || index >= featureList.Count || index == currentFeatureIndex) return Done;
+        // No close-up opens over a dialogue: the dialogue is closed by its own taps or a walk first.
+        if (index < 0 || index >= featureList.Count || index == currentFeatureIndex || ShowingDialog) return Done;
         return Observable.Create<Unit>(observer =>
         {
             var id = LockId;
