@@ -7,7 +7,7 @@ namespace Latchkey.Desktop;
 /// when it has run its time, reported from another thread as a real publisher would; banners and interstitials
 /// show nothing; the store and user-centre links open their addresses when they are set.
 /// </summary>
-public sealed class StandInPublisher(PublisherSettings settings) : IPublisherSdk
+public sealed class StandInPublisher(PublisherSettings settings) : SilentPublisher
 {
     private OrvikPlatformListener? listener;
 
@@ -17,13 +17,14 @@ public sealed class StandInPublisher(PublisherSettings settings) : IPublisherSdk
         [typeof(IPublisherSdk)] = new StandInPublisher(settings),
         [typeof(PublisherSettings)] = settings,
     };
+
     private Intermission? showing;
 
-    public void SetListener(OrvikPlatformListener listener) => this.listener = listener;
+    public override void SetListener(OrvikPlatformListener listener) => this.listener = listener;
 
-    public bool RvReady() => true;
+    public override bool RvReady() => true;
 
-    public void ShowRV(string scene)
+    public override void ShowRV(string scene)
     {
         if (showing is { IsDestroyed: false }) return;
         showing = Intermission.Show(() =>
@@ -33,45 +34,15 @@ public sealed class StandInPublisher(PublisherSettings settings) : IPublisherSdk
         });
     }
 
-    public void ShowBanner() { }
+    public override bool ShowMarket() => settings.StoreAddress.Length > 0;
 
-    public void HideBanner() { }
+    public override void GotoMarket() => Open(settings.StoreAddress, "store");
 
-    public void ShowFV(string scene) { }
+    public override void ShowUserCenter() => Open(settings.UserCenterAddress, "user centre");
 
-    public bool ShowMarket() => settings.StoreAddress.Length > 0;
+    public override string GetChannelName() => settings.ChannelName;
 
-    public void GotoMarket() => Open(settings.StoreAddress, "store");
-
-    public void ShowUserCenter() => Open(settings.UserCenterAddress, "user centre");
-
-    public string GetChannelName() => settings.ChannelName;
-
-    public void LeisureGameSubject() => Open("", "more-games");
-
-    public void OnUnlockLevel(string id) { }
-
-    public void OnLevelStart(string id, string scene) { }
-
-    public void OnLevelFinish(string id) { }
-
-    public void OnLevelGiveUp(string id) { }
-
-    public void ExitGame() { }
-
-    public void GameForum() { }
-
-    public void GameRecommend() { }
-
-    public void ShowUserProtocolDetail() { }
-
-    public void ShowPrivacyPolicyDetail() { }
-
-    public bool GetSwitchState(string key) => false;
-
-    public void GameUiShow() { }
-
-    public void GameUiClick() { }
+    public override void LeisureGameSubject() => Open("", "more-games");
 
     private static void Open(string address, string what)
     {

@@ -1,51 +1,54 @@
 namespace Latchkey.Game.Meta.Adverts;
 
-/// <summary>The publisher of a host that has none: no video is ever ready, and every report goes nowhere.</summary>
-public sealed class SilentPublisher : IPublisherSdk
+/// <summary>
+/// The publisher of a host that has none: no video is ever ready, and every report goes nowhere. Hosts with a
+/// publisher of their own start from it and override what theirs does.
+/// </summary>
+public class SilentPublisher : IPublisherSdk
 {
-    public void SetListener(OrvikPlatformListener listener) { }
+    public virtual void SetListener(OrvikPlatformListener listener) { }
 
-    public void ShowBanner() { }
+    public virtual void ShowBanner() { }
 
-    public void HideBanner() { }
+    public virtual void HideBanner() { }
 
-    public void ShowFV(string scene) { }
+    public virtual void ShowFV(string scene) { }
 
-    public bool RvReady() => false;
+    public virtual bool RvReady() => false;
 
-    public void ShowRV(string scene) { }
+    public virtual void ShowRV(string scene) { }
 
-    public bool ShowMarket() => false;
+    public virtual bool ShowMarket() => false;
 
-    public void GotoMarket() { }
+    public virtual void GotoMarket() { }
 
-    public void ShowUserCenter() { }
+    public virtual void ShowUserCenter() { }
 
-    public string GetChannelName() => "";
+    public virtual string GetChannelName() => "";
 
-    public void LeisureGameSubject() { }
+    public virtual void LeisureGameSubject() { }
 
-    public void OnUnlockLevel(string id) { }
+    public virtual void OnUnlockLevel(string id) { }
 
-    public void OnLevelStart(string id, string scene) { }
+    public virtual void OnLevelStart(string id, string scene) { }
 
-    public void OnLevelFinish(string id) { }
+    public virtual void OnLevelFinish(string id) { }
 
-    public void OnLevelGiveUp(string id) { }
+    public virtual void OnLevelGiveUp(string id) { }
 
-    public void ExitGame() { }
+    public virtual void ExitGame() { }
 
-    public void GameForum() { }
+    public virtual void GameForum() { }
 
-    public void GameRecommend() { }
+    public virtual void GameRecommend() { }
 
-    public void ShowUserProtocolDetail() { }
+    public virtual void ShowUserProtocolDetail() { }
 
-    public void ShowPrivacyPolicyDetail() { }
+    public virtual void ShowPrivacyPolicyDetail() { }
 
-    public bool GetSwitchState(string key) => false;
+    public virtual bool GetSwitchState(string key) => false;
 
-    public void GameUiShow() { }
+    public virtual void GameUiShow() { }
 
-    public void GameUiClick() { }
+    public virtual void GameUiClick() { }
 }
