@@ -70,6 +70,10 @@ public sealed unsafe class WindowLoop(GameWindow window, bool takesPointer = tru
             case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 Stop();
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                window.Handle(e.window);
+                AppFocus.Regain();
+                break;
             case >= SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= SDL_EventType.SDL_EVENT_WINDOW_LAST:
                 window.Handle(e.window);
                 break;

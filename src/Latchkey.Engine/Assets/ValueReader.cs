@@ -53,7 +53,7 @@ internal static class ValueReader
         if (type == typeof(Rgba)) return Colour(node);
         if (type == typeof(Vector2)) return IsShape(node) ? Shape(node, at)[0] : Vector2(node);
         if (type == typeof(Vector3)) return Vector3(node);
-        if (type == typeof(SceneObject) || type.IsAssignableTo(typeof(Component))) return Reference(node, type, at, assign);
+        if (type == typeof(SceneObject) || type == typeof(Transform) || type.IsAssignableTo(typeof(Component))) return Reference(node, type, at, assign);
         if (type.IsAssignableTo(typeof(IAsset)))
         {
             // An asset class that content can write out field by field may also be written in place.
@@ -172,6 +172,7 @@ internal static class ValueReader
         var hash = path.IndexOf('#');
         var obj = scope.Resolve(hash < 0 ? path : path[..hash], holder, at);
         if (hash < 0 && type == typeof(SceneObject)) return obj;
+        if (hash < 0 && type == typeof(Transform)) return obj.Transform;
         var name = hash < 0 ? null : path[(hash + 1)..];
         var component = obj.Components.FirstOrDefault(c => type.IsInstanceOfType(c) && (name is null || IsNamed(c.GetType(), name)));
         if (component is not null) return component;

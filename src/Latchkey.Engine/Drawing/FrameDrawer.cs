@@ -8,8 +8,10 @@ internal sealed class FrameDrawer : IDisposable
     private readonly List<Visual> visuals = [];
     private readonly List<int> drawn = [];
     private readonly List<SpriteMask> masks = [];
+    private readonly List<SpriteMask> rangeMasks = [];
     private readonly Dictionary<GroupAlpha, float> groups = [];
     private readonly SKPaint maskPaint = new() { IsAntialias = true, BlendMode = SKBlendMode.DstIn };
+    private readonly SKPaint cutPaint = new() { IsAntialias = true, BlendMode = SKBlendMode.DstOut };
 
     public Painter Painter { get; } = new();
 
@@ -35,6 +37,15 @@ internal sealed class FrameDrawer : IDisposable
             0, 0, 1);
         Painter.Begin(canvas, view, fit.Scale);
         DrawOrder.Sorted(visuals);
+        rangeMasks.Clear();
+        foreach (var v in visuals)
+        {
+            if (v is SpriteRenderer { visibleOutsideMask: true })
+            {
+                rangeMasks.AddRange(SceneWorld.Current.FindAll<SpriteMask>().Where(m => m.customRange && m.IsActiveAndEnabled));
+                break;
+            }
+        }
         drawn.Clear();
         groups.Clear();
         foreach (var v in visuals) drawn.Add(DrawVisual(v));
@@ -119,9 +130,21 @@ internal sealed class FrameDrawer : IDisposable
             Painter.SetObject(mask.Transform);
             canvas.SaveLayer(Painter.ToSkia(mask.sprite!.LocalRect), null);
         }
+        var cut = visual is SpriteRenderer { visibleOutsideMask: true } holed && IsCut(holed);
+        if (cut) canvas.SaveLayer();
         Painter.SetObject(obj.Transform);
         Painter.Alpha = alpha;
         visual.Paint(Painter);
+        if (cut)
+        {
+            foreach (var m in rangeMasks)
+            {
+                if (!m.Cuts((SpriteRenderer)visual)) continue;
+                Painter.SetObject(m.Transform);
+                Painter.DrawSprite(m.sprite!, m.sprite!.LocalRect, cutPaint);
+            }
+            canvas.Restore();
+        }
         for (var i = masks.Count - 1; i >= 0; i--)
         {
             Painter.SetObject(masks[i].Transform);
@@ -130,6 +153,15 @@ internal sealed class FrameDrawer : IDisposable
         }
         canvas.Restore();
         return signature;
+    }
+
+    private bool IsCut(SpriteRenderer visual)
+    {
+        foreach (var m in rangeMasks)
+        {
+            if (m.Cuts(visual)) return true;
+        }
+        return false;
     }
 
     private static WorldRect Rect(RectArea area)
@@ -142,6 +174,7 @@ internal sealed class FrameDrawer : IDisposable
     {
         Painter.Dispose();
         maskPaint.Dispose();
+        cutPaint.Dispose();
         Painter.Rasters?.Dispose();
     }
 }

@@ -19,6 +19,9 @@ public sealed class SpriteRenderer : Visual
     /// <summary>The size in world units when sliced.</summary>
     public Vector2 size = Vector2.One;
 
+    /// <summary>Drawn everywhere but where a ranged sprite mask over its layer and order is opaque: a cut hole.</summary>
+    public bool visibleOutsideMask;
+
     /// <summary>The rectangle drawn, in the object's local world units; null with no sprite.</summary>
     public WorldRect? LocalBounds => sprite switch
     {
@@ -28,7 +31,7 @@ public sealed class SpriteRenderer : Visual
     };
 
     internal override int Signature() =>
-        HashCode.Combine(base.Signature(), RuntimeHelpers.GetHashCode(sprite), flipX, flipY, (int)look, (int)drawMode, size);
+        HashCode.Combine(base.Signature(), RuntimeHelpers.GetHashCode(sprite), flipX, flipY, (int)look, (int)drawMode, size, visibleOutsideMask);
 
     internal override void Paint(Painter painter)
     {

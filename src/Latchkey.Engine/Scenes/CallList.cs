@@ -7,6 +7,9 @@ public class CallList
 
     private readonly List<Action> listeners = [];
 
+    /// <summary>Authored calls and code listeners together.</summary>
+    public int Count => calls.Count + listeners.Count;
+
     public void AddListener(Action listener) => listeners.Add(listener);
 
     public void RemoveListener(Action listener) => listeners.Remove(listener);

@@ -65,6 +65,7 @@ internal sealed class Cloner
         {
             case null or string or IAsset or Type or Delegate: return value;
             case SceneObject or Component: return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Transform t: return map.TryGetValue(t.Object, out var owner) ? ((SceneObject)owner).Transform : value;
         }
         var type = value.GetType();
         if (type.IsPrimitive || type.IsEnum || value is decimal) return value;

@@ -66,6 +66,13 @@ public sealed class SoundPlayer : Component
         music.FadeVolume(1, FadeSeconds);
         music.Play();
         Frames.Watch(() => SoundManager.BGMute).Subscribe(mute => music.Mute = mute).AddTo(this);
+        AppFocus.Regained.Subscribe(_ => PlayBG()).AddTo(this);
+    }
+
+    /// <summary>Plays the music again if it stopped while the game was away, as when the window comes back.</summary>
+    public void PlayBG()
+    {
+        if (_background is { IsPlaying: false } music) music.Play();
     }
 
     private static Tweener<float> Fade(AudioSource channel, float to, Ease ease) => channel.FadeVolume(to, FadeSeconds).WithEase(ease);

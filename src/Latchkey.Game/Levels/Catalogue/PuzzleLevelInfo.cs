@@ -6,7 +6,7 @@ namespace Latchkey.Game.Levels.Catalogue;
 /// A level's content: the map and player templates, close-ups, dialogues, item pictures, hint texts and failure
 /// records. Loading it makes it the level being played.
 /// </summary>
-public class PuzzleLevelInfo : Vellum_Init
+public sealed class PuzzleLevelInfo : Vellum_Init
 {
     private static readonly RunLocal<Holder> current = new(() => new Holder());
 
@@ -26,13 +26,9 @@ public class PuzzleLevelInfo : Vellum_Init
     public string ID = "";
 
     /// <summary>The content whose load ran last; the next level's replaces it, nothing clears it.</summary>
-    public static PuzzleLevelInfo? currentLevel
-    {
-        get => current.Value.Level;
-        set => current.Value.Level = value;
-    }
+    public static PuzzleLevelInfo? currentLevel => current.Value.Level;
 
-    public override void Init() => currentLevel = this;
+    public override void Init() => current.Value.Level = this;
 
     /// <summary>One dialogue: who takes part (bit 1 is the player, on the right) and the sentences in order.</summary>
     public sealed class DialogInfo

@@ -6,7 +6,8 @@ using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Overlay;
-using Latchkey.Game.Levels.Run;
+using Latchkey.Game.Levels.Overlay.Title;
+using Latchkey.Game.Levels.Play;
 using Latchkey.Game.World.Linking;
 using Latchkey.Game.World.Messages;
 using Latchkey.Game.World.Nodes;
@@ -86,10 +87,6 @@ public class LevelRootScript : Component, IPointerClickHandler
     public SaveObject<uint>? playerLastRoom { get; private set; }
 
     public SaveObject<uint>? playerCurrentRoom { get; private set; }
-
-    public IReadOnlyDictionary<ulong, EntranceController> Entrances => entranceDic;
-
-    public IReadOnlyDictionary<uint, RoomController> Rooms => roomDic;
 
     public Vector3 PlayerPosition => _playerMovementController?.Transform.Position ?? Vector3.Zero;
 
@@ -397,7 +394,9 @@ public class LevelRootScript : Component, IPointerClickHandler
             var dialog = LevelSubRootScript.Instance?.ShowDialog(index, false) ?? Once;
             dialog.Subscribe(_ => { }, () =>
             {
-                if (!info.NeedTaskClear) LevelRestrictionEnd();
+                if (info.NeedTaskClear) return;
+                LevelRestrictionEnd();
+                LevelTitleScript.Instance?.ShowTipBtnAnim();
             }).AddTo(this);
         }
         else if (!info.NeedTaskClear && NeedEnterLevelDialog) LevelRestrictionEnd();

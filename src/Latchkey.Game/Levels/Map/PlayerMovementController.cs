@@ -64,8 +64,6 @@ public class PlayerMovementController : Component
     /// <summary>A primary walk is pending: other walk orders are ignored until its callback releases it.</summary>
     public bool hasPrimaryTarget { get; private set; }
 
-    public IReadOnlyList<int> SpeedLocks => speedLocker;
-
     /// <summary>Normal speed from the settings, half again with fast movement; the agent takes it at once.</summary>
     public void setSpeed(bool fast)
     {

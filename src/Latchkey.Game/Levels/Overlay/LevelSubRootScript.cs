@@ -1,9 +1,12 @@
 using System.Reactive.Disposables;
 using System.Reactive.Subjects;
 using System.Runtime.CompilerServices;
+using Latchkey.Game.Core.Effects;
+using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Save;
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Sound;
+using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay.Dialogs;
@@ -43,14 +46,25 @@ public class LevelSubRootScript : Component
     /// <summary>Frames without a new walk signal before the walk watch believes it.</summary>
     public const int WalkQuietFrames = 2;
 
+    public const float TipLegPause = 0.8f;
+    public const string TipPointerName = "TipPointer";
+
+    /// <summary>The gold a hint costs when none is held.</summary>
+    public const int HintGoldPrice = 500;
+
+    public const float HintShakeIdle = 5;
+    public const float HintShakeTime = 1;
+    public const float HintShakeStrength = 0.5f;
+    public const int HintShakeVibrato = 7;
+    public const float HintShakeRandomness = 90;
+    public const double TipPointerRest = 2;
+
+    /// <summary>A pointer is there once it is this close to its target.</summary>
+    public const float TipArrival = 0.01f;
+
     public const int MaxItemKinds = 5;
     public const int PickUpSound = 5;
 
-    /// <summary>How long a hint pointer stays where it arrived.</summary>
-    public const float TipPointerLingerSeconds = 2;
-
-    /// <summary>The pointer counts as arrived this close to its goal, in world units.</summary>
-    public const float TipPointerArrivalDistance = 0.01f;
     public const float FlyInTime = 0.5f;
     public const float FlyInGrowth = 1.2f;
     public const float ItemBarBasePadding = 2;
@@ -386,7 +400,67 @@ public class LevelSubRootScript : Component
     public static Sprite? ItemSprite(int index) =>
         PuzzleLevelInfo.currentLevel is { } level && index >= 0 && index < level.levelItems.Count ? level.levelItems[index] : null;
 
-    // ---- hint button ----
+    // ---- hints ----
+
+    /// <summary>
+    /// Finds the next hint and presents it: inside the open close-up first, else on the map.
+    /// <paramref name="TipID"/> is its location id, empty when there is none.
+    /// </summary>
+    public bool showTip(out string TipID)
+    {
+        if (currentFeatureIndex >= 0)
+        {
+            var point = featureList[currentFeatureIndex].GetComponentsInChildren<TipControl_SubScene>(includeInactive: true)
+                .FirstOrDefault(p => p.Unlock && !p.Passed);
+            if (point is not null)
+            {
+                TipID = point.id;
+                point.ShowTip();
+                return true;
+            }
+        }
+        TipID = "";
+        return false;
+    }
+
+    /// <summary>The ids of the hint points inside close-up <paramref name="index"/>, shown or not.</summary>
+    public List<string> GetFeatureTipIdList(int index) =>
+        index < 0 || index >= featureList.Count
+            ? []
+            : featureList[index].GetComponentsInChildren<TipControl_SubScene>(includeInactive: true).Select(p => p.id).ToList();
+
+    /// <summary>Pointers on their way or resting at their target.</summary>
+    public int TipPointers { get; private set; }
+
+    /// <summary>A pointer from the last touch to <paramref name="pos"/>; the hint button wakes 2 s after it arrives.</summary>
+    public void ShowSingleMovementTipEffect(Vector3 pos, float speed, Action? callback) =>
+        TipPointer(pointer => Leg(pointer, pos, speed).Do(_ =>
+        {
+            Circle(pointer);
+            callback?.Invoke();
+        }));
+
+    /// <summary>A pointer to <paramref name="firstPos"/>, a pause, then on to <paramref name="secondPos"/>.</summary>
+    public void ShowTowPointsTipEffect(Vector3 firstPos, Vector3 secondPos, float speed1, float speed2, Action? callback) =>
+        TipPointer(pointer => Leg(pointer, firstPos, speed1)
+            .Do(_ => Circle(pointer))
+            .Concat(Ticks.After(TipLegPause))
+            .IgnoreElements()
+            .Concat(Leg(pointer, secondPos, speed2))
+            .Do(_ =>
+            {
+                Circle(pointer);
+                callback?.Invoke();
+            }));
+
+    /// <summary>Opens the text panel with hint text <paramref name="tipIndex"/> of the level.</summary>
+    public void ShowTipTextMessage(int tipIndex)
+    {
+        var ids = PuzzleLevelInfo.currentLevel?.tipMlsIdList ?? [];
+        var text = tipIndex >= 0 && tipIndex < ids.Count ? GameSetting.Main?.GetMlsString(ids[tipIndex]) ?? "" : "";
+        MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.TextTipPanel, passingObject = text });
+        canClick = true;
+    }
 
     public void HideTipPanel() => tipRoot?.SetActive(false);
 
@@ -403,6 +477,47 @@ public class LevelSubRootScript : Component
     private static bool NeedEnterLevelDialog => LevelRootScript.Instance?.NeedEnterLevelDialog ?? false;
 
     private static IDisposable TweenHandle(Tween tween) => Disposable.Create(() => tween.Kill());
+
+    /// <summary>Makes a pointer at the last touch, plays its legs and removes it 2 s after the last.</summary>
+    private void TipPointer(Func<SceneObject, IObservable<Unit>> legs)
+    {
+        var parent = LevelRootScript.Instance?.Object ?? Object;
+        // Without a pointer picture the pointer still travels, so that its arrival runs the hint's step.
+        var pointer = tipEffectGO?.Instantiate(parent) ?? parent.AddChild(TipPointerName);
+        pointer.Transform.Position = new Vector3(Pointer.WorldPosition, 0);
+        TipPointers++;
+        legs(pointer).IgnoreElements().Concat(Ticks.After(TipPointerRest)).Subscribe(_ => { }, () =>
+        {
+            TipPointers--;
+            if (!pointer.IsDestroyed) pointer.Destroy();
+            canClick = true;
+        }).AddTo(this);
+    }
+
+    /// <summary>Moves the pointer toward <paramref name="target"/> every frame; ends in the first frame it is there.</summary>
+    private static IObservable<Unit> Leg(SceneObject pointer, Vector3 target, float speed) => Observable.Create<Unit>(observer =>
+    {
+        var goal = new Vector2(target.X, target.Y);
+        bool Step()
+        {
+            var at = pointer.Transform.Position2;
+            if (Vector2.Distance(at, goal) < TipArrival) return true;
+            var step = speed * (float)GameTime.DeltaTime;
+            var offset = goal - at;
+            pointer.Transform.Position = new Vector3(offset.Length() <= step ? goal : at + Vector2.Normalize(offset) * step, 0);
+            return Vector2.Distance(pointer.Transform.Position2, goal) < TipArrival;
+        }
+        if (Vector2.Distance(pointer.Transform.Position2, goal) < TipArrival)
+        {
+            observer.OnNext(Unit.Default);
+            observer.OnCompleted();
+            return Disposable.Empty;
+        }
+        return Frames.EveryUpdate.Where(_ => Step()).Take(1).Select(_ => Unit.Default).Subscribe(observer);
+    });
+
+    private static void Circle(SceneObject pointer) =>
+        EffecterManager.ShowEffect<TipsPointEffect>(pointer.Transform.Position, []).Subscribe(_ => { }, e => Log.Warning(e.Message));
 
     private void MoveHintButton(float y)
     {
@@ -535,9 +650,39 @@ public class LevelSubRootScript : Component
         updateItems();
     }
 
+    /// <summary>
+    /// The gold mark shows that the next hint will be bought with gold, and the button shakes after every five
+    /// seconds in which the pointer was never held down.
+    /// </summary>
     private void WireHintButton()
     {
         moneyIcon?.SetActive(false);
+        var statsReady = false;
+        void Mark(int _)
+        {
+            if (statsReady) moneyIcon?.SetActive(StatsManager.GoldCount >= HintGoldPrice && StatsManager.TipCount == 0);
+        }
+        StatsManager.OnInitFinish.Subscribe(ready =>
+        {
+            statsReady = ready;
+            Mark(0);
+        }).AddTo(this);
+        StatsManager.OnGoldCountChange += Mark;
+        StatsManager.OnTipCountChange += Mark;
+        Disposable.Create(() =>
+        {
+            StatsManager.OnGoldCountChange -= Mark;
+            StatsManager.OnTipCountChange -= Mark;
+        }).AddTo(this);
+        if (tipButton is null) return;
+        var idle = 0f;
+        Frames.EveryUpdate.Subscribe(_ =>
+        {
+            idle = Pointer.IsDown ? 0 : idle + GameTime.DeltaTime;
+            if (idle < HintShakeIdle) return;
+            idle = 0;
+            tipButton.Transform.ShakeScale(HintShakeTime, new Vector2(HintShakeStrength), HintShakeVibrato, HintShakeRandomness);
+        }).AddTo(this);
     }
 
     private void WireNextDialog()
@@ -600,37 +745,5 @@ public class LevelSubRootScript : Component
     private sealed class Holder
     {
         public LevelSubRootScript? Root;
-    }
-
-    /// <summary>
-    /// Flies a hint pointer from the last touch to <paramref name="pos"/> at <paramref name="speed"/> world units a
-    /// second, runs <paramref name="callback"/> on arrival and takes the pointer away a little later.
-    /// </summary>
-    public void ShowSingleMovementTipEffect(Vector3 pos, float speed, Action? callback)
-    {
-        var pointer = tipEffectGO is { } template ? template.Instantiate() : Object.Scene!.Create("TipPointer");
-        pointer.SetParent(Levels.Map.LevelRootScript.Instance?.Object ?? Object, false);
-        pointer.SetActive(true);
-        pointer.Transform.Position = new Vector3(Pointer.WorldPosition, 0);
-        var goal = new Vector2(pos.X, pos.Y);
-        var flight = new System.Reactive.Disposables.SerialDisposable();
-        flight.AddTo(this);
-        flight.Disposable = Frames.EveryUpdate.StartWith(0).Subscribe(_ =>
-        {
-            var at = pointer.Transform.Position2;
-            if (Vector2.Distance(at, goal) >= TipPointerArrivalDistance)
-            {
-                var gap = goal - at;
-                var step = speed * GameTime.DeltaTime;
-                pointer.Transform.Position2 = gap.Length() <= step ? goal : at + Vector2.Normalize(gap) * step;
-                return;
-            }
-            flight.Disposable = Ticks.After(TipPointerLingerSeconds).Subscribe(_ =>
-            {
-                pointer.Destroy();
-                canClick = true;
-            });
-            callback?.Invoke();
-        });
     }
 }

@@ -30,17 +30,15 @@ public sealed class LevelFailedPanelScript : CommonPanelScript
 
     public Image? ImgIcon { get; private set; }
 
-    /// <summary>The panel's show and hide animation.</summary>
-    public LevelFailedPanelAnim? Animator { get; private set; }
-
     public override void Initialize()
     {
         base.Initialize();
         RTransReStart = RestartButton?.GetComponent<RectArea>();
         RTransContinue = ContinueButton?.GetComponent<RectArea>();
         ImgIcon = rTransLoseIcon?.GetComponent<Image>();
-        Animator = Object.AddComponent<LevelFailedPanelAnim>();
-        Animator.SetPanel(this);
+        var animator = Object.AddComponent<LevelFailedPanelAnim>();
+        animator.SetPanel(this);
+        anim = animator;
         ContinueButton?.Clicks.Subscribe(_ => LevelManager.LevelResume()).AddTo(this);
         RestartButton?.Clicks.Subscribe(_ => LevelManager.LevelReset(false)).AddTo(this);
         // Set once: a panel made after the free revive was used marks its continue as a video.
@@ -55,7 +53,6 @@ public sealed class LevelFailedPanelScript : CommonPanelScript
             objTitle?.Destroy();
             objTitle = failure.AnimPlinth?.Instantiate(PanelRoot ?? Object);
         }
-        Animator?.SetActive(true).Subscribe().AddTo(this);
     }
 
     /// <summary>

@@ -172,7 +172,11 @@ public static class LevelManager
         if (failureIndex < 0 || failureIndex >= failures.Count) return;
         if (!level.Completed) Raise(s.deathCounter!);
         s.levelFail = true;
-        LevelRootScript.Instance?.LockPlayerMovement(true, level.InstanceId);
+        if (LevelRootScript.Instance is { } map)
+        {
+            map.LockPlayerMovement(true, level.InstanceId);
+            map.StopPlayer();
+        }
         var slot = SlotOf(level);
         if (slotIndex == AutoBackupSlot) SaveHandler.CopyTempDataTable(slot, AutoBackupSlot);
         s.backupSlotIndex = slotIndex;

@@ -64,6 +64,33 @@ public sealed class EffectTests
     }
 
     [Fact]
+    public void A_ranged_mask_cuts_its_shape_out_of_the_renderers_in_its_range_wherever_they_are()
+    {
+        using var run = new TestRun();
+        var hole = Pictures.Drawing("""<circle id="hole" cx="100" cy="100" r="100" fill="#000"/>""").Group("hole")!.Sprite;
+        Pictures.Place(Pictures.Square(Pictures.Teal, 600), Vector2.Zero);
+        var dim = Pictures.Place(Pictures.Square(Pictures.Red, 600), Vector2.Zero, order: 5).GetComponent<SpriteRenderer>()!;
+        dim.visibleOutsideMask = true;
+        var above = Pictures.Place(Pictures.Square(Pictures.Mustard, 100), new Vector2(2.5f, 0), order: 20).GetComponent<SpriteRenderer>()!;
+        above.visibleOutsideMask = true;
+        var mask = SceneWorld.Current.ActiveScene.Create("hole").AddComponent<SpriteMask>();
+        mask.sprite = hole;
+        mask.customRange = true;
+        mask.frontOrder = 10;
+        mask.backOrder = 0;
+        mask.Transform.LocalPosition = new Vector3(2, 0, 0);
+
+        using (var shot = Pictures.Shoot())
+        {
+            Pictures.AssertColour(Pictures.Teal, shot.At(new Vector2(1.7f, 0)));
+            Pictures.AssertColour(Pictures.Red, shot.At(new Vector2(0.5f, 0)));
+            Pictures.AssertColour(Pictures.Mustard, shot.At(new Vector2(2.5f, 0)));
+        }
+        dim.visibleOutsideMask = false;
+        using (var shot = Pictures.Shoot()) Pictures.AssertColour(Pictures.Red, shot.At(new Vector2(1.7f, 0)));
+    }
+
+    [Fact]
     public void Sorting_group_sorts_its_subtree_as_one_unit()
     {
         using var run = new TestRun();

@@ -11,7 +11,7 @@ namespace Latchkey.Tests.Game.Levels;
 /// <summary>
 /// A two-room level in the content format: a hall (room 2) entered from the street (room 1) and a kitchen (room 4)
 /// behind a door, each with a hidden floor and standing points in the drawing, and a porch (rooms 2 and 4) seen from
-/// both. Tapping the hall's door walks there and through it.
+/// both. The kitchen hides the overlay's hint button. Tapping the hall's door walks there and through it.
 /// </summary>
 public sealed class LaneLevel : IDisposable
 {
@@ -63,9 +63,11 @@ public sealed class LaneLevel : IDisposable
                   - NodeController: { ExecuteQueueIndex: 1 }
                   - MovePlayerCheck: { targetPos: HallDoorOut }
                   - EnterRoomAction: { targetRoomId: 4 }
+          - name: Porch
+            with: [ RoomController: { roomTag: 6 } ]
           - name: Kitchen
             active: false
-            with: [ RoomController: { roomTag: 4 } ]
+            with: [ RoomController: { roomTag: 4, hideTipButton: true } ]
             children:
               - { part: kitchen }
               - { name: KitchenFloor, with: [ WalkArea: { points: { shape: kitchen-floor } } ] }
@@ -81,15 +83,13 @@ public sealed class LaneLevel : IDisposable
                   - NodeController: { ExecuteQueueIndex: 1 }
                   - MovePlayerCheck: { targetPos: KitchenDoorOut }
                   - EnterRoomAction: { targetRoomId: 2 }
-          - name: Porch
-            with: [ RoomController: { roomTag: 6 } ]
         """;
 
     public const string Wren = """
         art: lane.svg
         name: Wren
         tag: Player
-        with: [ WalkAgent ]
+        with: [ WalkAgent, CircleCollider: { radius: 0.2 } ]
         children:
           - name: Figure
             with: [ CutoutFigure ]
@@ -105,6 +105,8 @@ public sealed class LaneLevel : IDisposable
               - WalkMap
               - LevelRootScript: { mapRoot: LevelRoot }
           - name: Overlay
+            with: [ LevelSubRootScript: { tipRoot: Overlay/Hint } ]
+            children: [ { name: Hint } ]
         """;
 
     /// <summary>The character's fall: a clip of 1.5 seconds.</summary>

@@ -1,7 +1,7 @@
 using Latchkey.Game.Core.Save;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Map;
-using Latchkey.Game.Levels.Run;
+using Latchkey.Game.Levels.Play;
 using Latchkey.Game.World.Linking;
 using Latchkey.Game.World.Messages;
 using Latchkey.Game.World.Nodes;
@@ -26,6 +26,9 @@ public sealed class LevelMapTests
     internal static void Near(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
 
+    internal static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
+
     internal static Vector2 OnMap(LaneLevel level) => level.Root.Transform.InverseTransformPoint(level.Player.Transform.Position2);
 
     /// <summary>The saved room pair; zeros while nothing was written.</summary>
@@ -43,6 +46,7 @@ public sealed class LevelMapTests
             Near(LaneLevel.At(300, 900), OnMap(level));
             Assert.False(level.Root.NeedEnterLevelDialog);
             Assert.True(level.Find("Porch").ActiveSelf);
+            Assert.True(level.Find("Hint").ActiveSelf);
 
             level.Tap(LaneLevel.At(600, 950));
             level.Run.Seconds(3);
@@ -53,6 +57,7 @@ public sealed class LevelMapTests
             Assert.False(level.Find("Hall").ActiveSelf);
             Assert.True(level.Find("Kitchen").ActiveSelf);
             Assert.True(level.Find("Porch").ActiveSelf);
+            Assert.False(level.Find("Hint").ActiveSelf);
             Near(LaneLevel.At(300, 840), OnMap(level));
             Assert.Equal((2u, 4u), Saved());
             Assert.Empty(level.Run.Errors);

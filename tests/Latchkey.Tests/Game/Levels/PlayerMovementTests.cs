@@ -112,4 +112,31 @@ public sealed class PlayerMovementTests
         level.Run.Seconds(2);
         Assert.Equal(["first True", "plain True True"], heard);
     }
+
+    [Fact]
+    public void A_hazard_stops_its_motion_when_the_player_touches_it_and_not_for_anything_else()
+    {
+        using var level = new LaneLevel();
+        level.Enter();
+        level.Run.Seconds(3);
+        TweenPlayer Hazard(string name, Vector2 at)
+        {
+            var obj = SceneWorld.Current.ActiveScene.Create(name);
+            obj.Transform.Position2 = at;
+            obj.AddComponent<BoxCollider>().isTrigger = true;
+            obj.AddComponent<ColliderWithDeath>();
+            var swing = new TweenPlayer { type = TweenKind.Move, relative = true, to = new Vector3(0, 0.01f, 0), duration = 30 };
+            obj.AddComponent(swing);
+            return swing;
+        }
+        var crate = SceneWorld.Current.ActiveScene.Create("Crate");
+        crate.AddComponent<CircleCollider>();
+        var far = level.Root.Transform.TransformPoint(LaneLevel.At(800, 900));
+        crate.Transform.Position2 = far;
+        var missed = Hazard("Missed", far);
+        var hit = Hazard("Hit", level.Player.Transform.Position2);
+        level.Run.Steps(3);
+        Assert.Null(hit.Current);
+        Assert.NotNull(missed.Current);
+    }
 }

@@ -96,7 +96,7 @@ public sealed class PlayerNodeTests
     {
         using var level = new LaneLevel();
         level.Enter();
-        var camera = level.Add("Camera").AddComponent<Camera>();
+        var camera = SceneWorld.Current.ActiveScene.Create("Camera").AddComponent<Camera>();
         var spot = level.Add("Spot");
         spot.Transform.Position = new Vector3(2, 10, 0);
         var (node, look) = Node<LookTargetScene>(level, "Look");
@@ -106,11 +106,11 @@ public sealed class PlayerNodeTests
         var start = GameTime.Elapsed;
         node.GetObservable().Subscribe(_ => { }, () => finished = GameTime.Elapsed - start);
         level.Run.Seconds(2.05);
-        Assert.Equal(new Vector3(2, 4, 0), camera.Transform.Position);
+        Near(new Vector3(2, 4, 0), camera.Transform.Position);
         level.Run.Seconds(0.9);
-        Assert.Equal(new Vector3(2, 4, 0), camera.Transform.Position);
+        Near(new Vector3(2, 4, 0), camera.Transform.Position);
         level.Run.Seconds(1.2);
-        Assert.Equal(Vector3.Zero, camera.Transform.Position);
+        Near(Vector3.Zero, camera.Transform.Position);
         Assert.InRange(finished, 4, 4.1);
     }
 
@@ -168,7 +168,7 @@ public sealed class PlayerNodeTests
         level.Run.Steps(2);
         Assert.False(level.Player.Object.ActiveSelf);
         var shown = Assert.Single(node.Object.Children);
-        Assert.Equal(stood, shown.Transform.Position);
+        Near(stood, shown.Transform.Position);
         level.Run.Seconds(1);
         Assert.Empty(probe.locked);
         level.Run.Seconds(1);

@@ -108,7 +108,7 @@ public class LevelTitleScript : Component
             btnTargetTip?.Object.SetActive(true);
             return;
         }
-        if (tipAnim.DefaultClip is { } clip && tipAnim.IsPlayingClip(clip.Name)) return;
+        if (tipAnim.DefaultClip is { } clip && tipAnim.IsPlayingClip(clip.ClipName)) return;
         tipAnim.Object.SetActive(true);
         tipAnim.Play();
         Frames.EveryUpdate.Skip(1).Where(_ => !tipAnim.IsPlaying).Take(1).Subscribe(_ =>

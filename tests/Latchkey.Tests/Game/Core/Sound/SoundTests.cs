@@ -66,4 +66,17 @@ public sealed class SoundTests
         run.Steps(1);
         Assert.True(music.Mute);
     }
+
+    [Fact]
+    public void Music_stopped_while_the_window_was_away_plays_again_when_it_comes_back()
+    {
+        using var run = GameStart.Run();
+        var player = Start();
+        player.Background.Stop();
+        run.Steps(1);
+        Assert.False(player.Background.IsPlaying);
+
+        AppFocus.Regain();
+        Assert.True(player.Background.IsPlaying);
+    }
 }

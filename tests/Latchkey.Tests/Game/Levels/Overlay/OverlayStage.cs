@@ -46,7 +46,7 @@ public sealed class OverlayStage
         var scene = SceneWorld.Current.ActiveScene;
         scene.Create("other root");
         KilnDispatcher.CheckInstance();
-        var files = FeatureNames.Concat(Expressions).Select(n => ($"features/{n}.template.yaml", $"name: {n}\n"))
+        var files = FeatureNames.Concat(Expressions).Append("Pointer").Select(n => ($"features/{n}.template.yaml", $"name: {n}\n"))
             .Append(("features/Mark.template.yaml", "name: Mark\nwith:\n  - TalkMarkExpressionControlScript: {}\n"))
             .Append(("features/Cell.template.yaml", CellTemplate));
         var library = ContentFixture.Library(files.ToArray());
@@ -83,6 +83,8 @@ public sealed class OverlayStage
         Overlay.itemRootHlg = bar.AddComponent<RowLayout>();
         for (var i = 0; i < LevelSubRootScript.MaxItemKinds; i++) Cells.Add(Cell(bar, i));
         Overlay.tipButton = obj.AddChild("Hint").AddComponent<Button>();
+        Overlay.tipEffectGO = Load("Pointer");
+        Overlay.moneyIcon = obj.AddChild("Gold");
         obj.SetActive(true);
         EventMessage.Stream.Subscribe(Messages.Add);
         run.Steps(1);
