@@ -87,7 +87,11 @@ public sealed class SudokuPanelTests
             Assert.Equal(played, home.Board.Digits());
             // Each opening builds its own rows, columns and boxes rather than adding to the last ones.
             var first = home.Board;
+            first.Cells[0].Focus();
+            Assert.Equal("showBanner", home.World.Sdk.Calls[^1]);
             home.Close();
+            Assert.Null(first.Selected);
+            Assert.Equal("hideBanner", home.World.Sdk.Calls[^1]);
             home.Open(0);
             Assert.NotSame(first, home.Board);
             Assert.Equal(9, home.Panel.HorizontalGroups.Count);
