@@ -11,6 +11,7 @@ using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay.Dialogs;
 using Latchkey.Game.Levels.Overlay.Items;
+using Latchkey.Game.Levels.Play;
 using Latchkey.Game.World.Linking;
 using Latchkey.Game.World.Messages;
 
@@ -52,6 +53,11 @@ public class LevelSubRootScript : Component
     /// <summary>The gold a hint costs when none is held.</summary>
     public const int HintGoldPrice = 500;
 
+    public const int HintSound = 0;
+    public const float HintPressScale = 1.3f;
+    public const float HintPressTime = 0.1f;
+    public const float HintGoldPressScale = 1.1f;
+    public const float HintGoldPressTime = 0.3f;
     public const float HintShakeIdle = 5;
     public const float HintShakeTime = 1;
     public const float HintShakeStrength = 0.5f;
@@ -176,7 +182,8 @@ public class LevelSubRootScript : Component
     {
         if (NeedEnterLevelDialog && index != levelInfo?.enterLevelFeatureIndex) return ShowRestrictionDialog();
         var fade = !ShowingFeature;
-        if (index < 0 || index >= featureList.Count || index == currentFeatureIndex) return Done;
+        // No close-up opens over a dialogue: the dialogue is closed by its own taps or a walk first.
+        if (index < 0 || index >= featureList.Count || index == currentFeatureIndex || ShowingDialog) return Done;
         return Observable.Create<Unit>(observer =>
         {
             var id = LockId;
@@ -419,6 +426,7 @@ public class LevelSubRootScript : Component
                 return true;
             }
         }
+        if (LevelRootScript.Instance is { } map) return MapTipSearch.ShowTip(map, this, out TipID);
         TipID = "";
         return false;
     }
@@ -431,6 +439,41 @@ public class LevelSubRootScript : Component
 
     /// <summary>Pointers on their way or resting at their target.</summary>
     public int TipPointers { get; private set; }
+
+    /// <summary>
+    /// A tap on the hint button: the store opens when the player can pay for no hint; otherwise the next hint is
+    /// found and shown and then paid for. The button rests until the hint's presentation has ended.
+    /// </summary>
+    public void RequestTip()
+    {
+        if (!LevelManager.CanShowTip()) return;
+        canClick = false;
+        if (soundReady)
+        {
+            SoundManager.PlayerEffectSound(PickUpSound, false);
+            SoundManager.PlayerEffectSound(HintSound, false);
+        }
+        if (tipButton is not null)
+        {
+            tipButton.Transform.ScaleTo(HintPressScale, HintPressTime).WithEase(Ease.InSine).WithLoops(2, LoopType.Yoyo);
+        }
+        if (moneyIcon is { ActiveSelf: true, Children.Count: > 0 } gold)
+        {
+            gold.Children[0].Transform.ScaleTo(HintGoldPressScale, HintGoldPressTime).WithEase(Ease.OutBack).WithLoops(2, LoopType.Yoyo);
+        }
+        if (!showTip(out var id))
+        {
+            canClick = true;
+            return;
+        }
+        PayForTip(id);
+    }
+
+    private async void PayForTip(string id)
+    {
+        try { await LevelManager.LevelTipShown(id); }
+        catch (Exception e) { Log.Error(e, this); }
+    }
 
     /// <summary>A pointer from the last touch to <paramref name="pos"/>; the hint button wakes 2 s after it arrives.</summary>
     public void ShowSingleMovementTipEffect(Vector3 pos, float speed, Action? callback) =>
@@ -675,6 +718,10 @@ public class LevelSubRootScript : Component
             StatsManager.OnTipCountChange -= Mark;
         }).AddTo(this);
         if (tipButton is null) return;
+        tipButton.Clicks.Subscribe(_ =>
+        {
+            if (canClick) RequestTip();
+        }).AddTo(this);
         var idle = 0f;
         Frames.EveryUpdate.Subscribe(_ =>
         {

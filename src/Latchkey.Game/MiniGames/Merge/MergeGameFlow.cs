@@ -19,6 +19,9 @@ public sealed class MergeGameFlow(MergeBoard board, IMergePanelView view)
     private IDisposable? reviveTimer;
     private bool collected;
 
+    /// <summary>The revive offer came due while the conclusion was open over the board.</summary>
+    private bool reviveOwed;
+
     public MergeBoard Board => board;
 
     public bool IsOpen(MergeOverlay overlay) => open.Contains(overlay);
@@ -56,7 +59,7 @@ public sealed class MergeGameFlow(MergeBoard board, IMergePanelView view)
         if (board.checkGameOver())
         {
             CancelReviveOffer();
-            reviveTimer = Ticks.After(ReviveOfferDelay).Subscribe(_ => Show(MergeOverlay.Revive));
+            reviveTimer = Ticks.After(ReviveOfferDelay).Subscribe(_ => OfferRevive());
         }
         view.PlayTurn();
         return outcome;
@@ -106,7 +109,9 @@ public sealed class MergeGameFlow(MergeBoard board, IMergePanelView view)
     /// <summary>The conclusion's back button: play goes on with the same board and budget.</summary>
     public void ReturnToBoard()
     {
-        if (IsOpen(MergeOverlay.Conclusion)) Hide(MergeOverlay.Conclusion);
+        if (!IsOpen(MergeOverlay.Conclusion)) return;
+        Hide(MergeOverlay.Conclusion);
+        if (reviveOwed) OfferRevive();
     }
 
     /// <summary>Pays the board's reward once, hides the conclusion and then the panel.</summary>
@@ -118,6 +123,13 @@ public sealed class MergeGameFlow(MergeBoard board, IMergePanelView view)
         await Task.WhenAll(StatsManager.ChangeGoldCount(gold), StatsManager.ChangeTipCount(tips, 0));
         open.Remove(MergeOverlay.Conclusion);
         view.SetOverlay(MergeOverlay.Conclusion, false).Subscribe(_ => { }, view.Close);
+    }
+
+    /// <summary>Opens the revive offer, or keeps it for later rather than stacking it over the conclusion.</summary>
+    private void OfferRevive()
+    {
+        reviveOwed = open.Count > 0;
+        if (!reviveOwed) Show(MergeOverlay.Revive);
     }
 
     private void OutOfMoves()
@@ -150,5 +162,6 @@ public sealed class MergeGameFlow(MergeBoard board, IMergePanelView view)
     {
         reviveTimer?.Dispose();
         reviveTimer = null;
+        reviveOwed = false;
     }
 }

@@ -144,6 +144,22 @@ public sealed class MergeGameFlowTests
     }
 
     [Fact]
+    public void A_revive_offer_due_while_the_conclusion_is_open_waits_for_the_return_to_the_board()
+    {
+        var (w, view, flow) = Open();
+        using var run = w;
+        Set(flow.Board, [1, 2, 1, 2], [2, 1, 2, 1], [1, 2, 1, 5], [0, 3, 4, 3]);
+        flow.Swipe(Vector2.Zero, new Vector2(-2, 0));
+        flow.Back();
+        w.Run.Seconds(3);
+        Assert.False(flow.IsOpen(MergeOverlay.Revive));
+        view.Take();
+
+        flow.ReturnToBoard();
+        Assert.Equal(["hide Conclusion", "show Revive"], view.Take());
+    }
+
+    [Fact]
     public void The_conclusion_from_the_back_button_returns_to_the_same_game()
     {
         var (w, view, flow) = Open();

@@ -1,11 +1,12 @@
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Levels.Catalogue;
+using Latchkey.Game.Levels.Play;
 
 namespace Latchkey.Game.Levels.Overlay.Title;
 
 /// <summary>
 /// The title bar of a running level: the target button, hidden until the level's entry ends, that opens and closes
-/// the target panel with the level's goal.
+/// the target panel with the level's goal, and the skip button that slides in for a few seconds every minute.
 /// </summary>
 public class LevelTitleScript : Component
 {
@@ -13,6 +14,12 @@ public class LevelTitleScript : Component
     public const float PanelTime = 0.75f;
     public const float PanelDrop = 25 / Screen.PixelsPerUnit;
     public const float PanelTilt = 10;
+
+    /// <summary>The skip button waits a minute, slides in over 2 s and leaves 7 s after it started.</summary>
+    public const double SkipPause = 60;
+    public const float SkipSlideTime = 2;
+    public const double SkipShownTime = 7;
+    public const float SkipSlideX = 155;
 
     private static readonly RunLocal<Holder> live = new(() => new Holder());
 
@@ -31,6 +38,10 @@ public class LevelTitleScript : Component
     public Material? matUnCollectedMask;
 
     private GroupAlpha? canvasPanelFront;
+    private GroupAlpha? canvasBtnSkip;
+    private Tween? skipBtnSeq;
+    private float settingRootX;
+    private float settingIconAngle;
     private Vector3 originPanelFront;
     private float originAngle;
     private float shownAlpha = 1;
@@ -67,9 +78,26 @@ public class LevelTitleScript : Component
             isShowingAnim = false;
         });
         Pose(0);
+        if (btnSkip is not null) canvasBtnSkip = btnSkip.GetComponent<GroupAlpha>() ?? btnSkip.Object.AddComponent<GroupAlpha>();
+        settingRootX = tTransSettingRoot?.anchoredPosition.X ?? 0;
+        settingIconAngle = imgSettingIcon?.Transform.LocalAngle ?? 0;
+        skipBtnSeq = Tween.To(() => 0f, SkipPose, 1f, SkipSlideTime).WithEase(Ease.Linear).KeepAfterEnd().OnComplete(() =>
+        {
+            if (btnSkip is not null && skipBtnSeq is { IsBackwards: false }) btnSkip.interactable = true;
+        });
+        skipBtnSeq.Rewind();
+        SkipPose(0);
+        btnSkip?.Clicks.Subscribe(_ => LevelManager.CurrentLevelData?.SkipLevel(() => LevelManager.ExitLevel(false))).AddTo(this);
         btnTargetTip?.Clicks.Subscribe(_ => TogglePanel()).AddTo(this);
         btnClose?.Clicks.Subscribe(_ => TogglePanel()).AddTo(this);
         btnTargetTip?.Object.SetActive(false);
+    }
+
+    /// <summary>On levels that may be skipped, once the second level is done, the skip button comes by every minute.</summary>
+    protected override void OnStart()
+    {
+        if (LevelManager.CurrentLevelData?.CanSkip() != true || LevelTitleInfoController.Instance is not { SecondLevelComplete: true }) return;
+        SkipRound().Repeat().Subscribe().AddTo(this);
     }
 
     /// <summary>Opens the panel, or closes it when open; taps during either animation are ignored.</summary>
@@ -94,6 +122,7 @@ public class LevelTitleScript : Component
     /// <summary>Fills the panel with the current level's goal.</summary>
     public void SetTargetPanel()
     {
+        if (imgLevelIcon is not null && LevelManager.CurrentLevelData is { } data) imgLevelIcon.sprite = data.LevelIcon;
         if (texLevelTargetDetail is not null && PuzzleLevelInfo.currentLevel is { } level)
         {
             texLevelTargetDetail.text = GameSetting.Main?.GetMlsString(level.missionMlsId) ?? "";
@@ -119,6 +148,32 @@ public class LevelTitleScript : Component
     }
 
     public void SetBtnStatus(bool flag) => btnTargetTip?.Object.SetActive(flag);
+
+    private IObservable<Unit> SkipRound() => Observable.Defer(() =>
+    {
+        if (btnSkip is not null) btnSkip.interactable = false;
+        return Ticks.After(SkipPause)
+            .Do(_ => skipBtnSeq?.Restart())
+            .Concat(Ticks.After(SkipShownTime))
+            .Do(_ => { }, () =>
+            {
+                if (btnSkip is not null) btnSkip.interactable = false;
+                skipBtnSeq?.PlayBackwards();
+            })
+            .Concat(Frames.NextFrame());
+    });
+
+    /// <summary>The skip button and its group between tucked away (0) and slid in (1).</summary>
+    private void SkipPose(float p)
+    {
+        if (tTransSettingRoot is not null)
+        {
+            tTransSettingRoot.anchoredPosition = tTransSettingRoot.anchoredPosition with { X = settingRootX + (SkipSlideX - settingRootX) * Eases.Evaluate(Ease.OutBack, p) };
+            tTransSettingRoot.Place();
+        }
+        if (imgSettingIcon is not null) imgSettingIcon.Transform.LocalAngle = settingIconAngle - 360 * Eases.Evaluate(Ease.OutBack, p);
+        if (canvasBtnSkip is not null) canvasBtnSkip.alpha = Eases.Evaluate(Ease.OutQuad, p);
+    }
 
     private static Tween PanelTween(Action<float> apply, Ease ease, float delay, Action ended)
     {

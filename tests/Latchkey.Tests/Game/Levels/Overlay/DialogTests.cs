@@ -103,21 +103,24 @@ public sealed class DialogTests
     }
 
     [Fact]
-    public void A_close_up_opened_during_a_dialogue_closes_it_and_no_end_is_announced()
+    public void No_close_up_opens_while_a_dialogue_shows()
     {
         var stage = WithDialogs(OverlayStage.Dialog(1, false));
         using var run = stage.Run;
         var s = stage.Overlay;
-        var seen = new KitScene.Seen();
-        seen.Watch(s.ShowDialog(0, false));
+        s.ShowDialog(0, false).Subscribe();
         run.Seconds(1);
-        s.OpenFeature(0).Subscribe();
-        Assert.False(s.ShowingDialog);
-        Assert.False(s.dialogRoot!.ActiveSelf);
-        run.Seconds(1.5);
+        var refused = new KitScene.Seen();
+        refused.Watch(s.OpenFeature(0));
+        Assert.True(refused.Done);
+        Assert.True(s.ShowingDialog);
+        Assert.Equal(-1, s.currentFeatureIndex);
+        Assert.DoesNotContain(stage.Messages, m => m.type == Latchkey.Game.World.Messages.EventType.LevelFeatureOpen);
+
         stage.Tap();
-        Assert.Equal(0, stage.DialogEnds);
+        s.OpenFeature(0).Subscribe();
         Assert.Equal(0, s.currentFeatureIndex);
+        Assert.Equal(1, stage.DialogEnds);
     }
 
     [Fact]

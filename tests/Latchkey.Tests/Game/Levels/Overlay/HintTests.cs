@@ -181,4 +181,40 @@ public sealed class HintTests
         run.Seconds(0.3);
         Assert.NotEqual(Vector2.One, button.LocalScale);
     }
+
+    [Fact]
+    public void A_hint_request_opens_the_store_without_means_and_otherwise_shows_and_charges_one_hint()
+    {
+        var stage = OverlayStage.Start();
+        using var run = stage.Run;
+        Latchkey.Game.Core.Stats.StatsManager.Init();
+        var panels = new List<PanelMessage>();
+        MessageBroker.Receive<PanelMessage>().Subscribe(panels.Add);
+        var spots = new[] { "shelf", "rug" }.Select(n =>
+        {
+            var point = stage.Map.Object.AddChild(n).AddComponent<TipControl_MainSceneAction>();
+            point.id = n;
+            return point;
+        }).ToList();
+        run.Steps(2);
+        spots[0].Pass();
+        var tips = Latchkey.Game.Core.Stats.StatsManager.TipCount;
+
+        stage.Overlay.RequestTip();
+        Assert.False(stage.Overlay.canClick);
+        Assert.Equal(tips - 1, Latchkey.Game.Core.Stats.StatsManager.TipCount);
+        Assert.NotNull(PointerOf(stage));
+        // The pointer flies from the middle of the screen up to the map's spot, then rests 2 s.
+        run.Seconds(2.5);
+        Assert.False(stage.Overlay.canClick);
+        run.Seconds(0.5);
+        Assert.True(stage.Overlay.canClick);
+
+        _ = Latchkey.Game.Core.Stats.StatsManager.ChangeTipCount(-Latchkey.Game.Core.Stats.StatsManager.TipCount, 0);
+        run.Steps(1);
+        stage.Overlay.RequestTip();
+        Assert.Equal(PanelMessage.PanelType.StorePanel, Assert.Single(panels).type);
+        Assert.True(stage.Overlay.canClick);
+        Assert.Equal(0, Latchkey.Game.Core.Stats.StatsManager.TipCount);
+    }
 }
