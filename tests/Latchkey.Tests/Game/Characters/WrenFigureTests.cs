@@ -1,6 +1,7 @@
 using Latchkey.Dev.Hosting;
 using Latchkey.Game.World.Dispatch;
 using Latchkey.Game.World.Sorting;
+using Latchkey.Tests.Game.Levels;
 
 namespace Latchkey.Tests.Game.Characters;
 
@@ -22,7 +23,8 @@ public sealed class WrenFigureTests
 
     private static readonly FigureDirection[] directions = Enum.GetValues<FigureDirection>();
 
-    private static TestRun Run()
+    /// <summary>Her folder of the game's content.</summary>
+    private static MemoryContent Content()
     {
         var content = new MemoryContent();
         var root = Repository.Content;
@@ -30,6 +32,12 @@ public sealed class WrenFigureTests
         {
             content.Files[Path.GetRelativePath(root, file).Replace('\\', '/')] = File.ReadAllBytes(file);
         }
+        return content;
+    }
+
+    private static TestRun Run()
+    {
+        var content = Content();
         content.Files["stage/floor.svg"] = System.Text.Encoding.UTF8.GetBytes(Floor);
         content.Files["stage/floor.template.yaml"] = "art: floor.svg\npart: floor\nwith: [ SpriteRenderer: { sortingLayer: Background } ]\n"u8.ToArray();
         var run = new TestRun(content: content);
@@ -114,5 +122,26 @@ public sealed class WrenFigureTests
         front.Transform.LocalPosition = new Vector3(0, 1, 0);
         run.Steps(1);
         Assert.True(front.GetComponent<SortingGroup>()!.order < back.GetComponent<SortingGroup>()!.order, "walking behind her follows");
+    }
+
+    [Fact]
+    public void As_a_levels_player_she_walks_where_the_map_is_tapped_and_turns_to_face_the_way()
+    {
+        using var level = new LaneLevel(content: info => info.playerPlinth = new AssetLibrary(Content()).Load<Template>(Template).WaitForCompletion());
+        level.Enter();
+        level.Run.Seconds(3);
+        var player = level.Player;
+        var figure = player._sinewPlayerAnimation!;
+        Assert.Equal("Player", player.Object.Tag);
+
+        level.Tap(LaneLevel.At(800, 900));
+        level.Run.Steps(2);
+        Assert.Equal((FigureDirection.Side, true, true), (figure.Direction, figure.IsWalking, figure.Transform.LocalScale.X < 0));
+        Assert.EndsWith("#head-side", figure.Object.Find("head")!.GetComponent<SpriteRenderer>()!.sprite!.Name);
+
+        level.Run.Seconds(3);
+        Assert.False(figure.IsWalking);
+        Assert.Equal(LaneLevel.At(800, 900).X, player.Transform.LocalPosition.X, 0.05f);
+        Assert.Empty(level.Run.Errors);
     }
 }
