@@ -4,7 +4,7 @@ using Latchkey.Dev.Walks;
 namespace Latchkey.Tests.Dev;
 
 /// <summary>
-/// A small scene to walk in: an open tile with a label, a bell that shows a sign too small for its text, one covered by a lid, a hidden one, one off screen, one switched off, a faded one, an L-shaped collider and a bomb that logs
+/// A small scene to walk in: an open tile with a label, a bell that shows a sign too small for its text, a chime that shows a letter no font has, one covered by a lid, a hidden one, one off screen, one switched off, a faded one, an L-shaped collider and a bomb that logs
 /// an error when pressed. What the tiles hear of the pointer is kept in <see cref="Heard"/>.
 /// </summary>
 public sealed class WalkFixture : IDisposable
@@ -46,6 +46,10 @@ public sealed class WalkFixture : IDisposable
         var sign = Write(SceneWorld.Current.ActiveScene.Create("Sign"), "Far too many words for so small a sign", width: 150);
         sign.SetActive(false);
         Tile.Place("Bell", new Vector2(200, 800), heard => sign.SetActive(sign.ActiveSelf || heard.Contains(" click ")));
+        // A letter from the private-use area, which no installed font draws.
+        var mark = Write(SceneWorld.Current.ActiveScene.Create("Mark"), "Key \uE000", width: 300);
+        mark.SetActive(false);
+        Tile.Place("Chime", new Vector2(450, 800), heard => mark.SetActive(mark.ActiveSelf || heard.Contains(" click ")));
         Tile.Place("Under", new Vector2(600, 600), Heard.Add);
         Tile.Place("Lid", new Vector2(620, 620), Heard.Add, order: 1);
         Tile.Place("Hidden", new Vector2(300, 1500), Heard.Add).Object.SetActive(false);

@@ -22,6 +22,7 @@ public sealed class WalkPlayerTests
     [InlineData("see Faded", "t.walk:1: Faded is transparent")]
     [InlineData("see \"Main Camera\"", "t.walk:1: Main Camera draws nothing")]
     [InlineData("tap Bell", "t.walk:1: the text of Sign/Label does not fit its label: \"Far too many words")]
+    [InlineData("tap Chime", "t.walk:1: no font can draw \uE000 in Mark/Label")]
     [InlineData("tap Nobody", "t.walk:1: there is no Nobody")]
     [InlineData("tap \"Main Camera\"", "t.walk:1: Main Camera has nothing to tap")]
     [InlineData("not-see Open", "t.walk:1: Open is in sight")]
