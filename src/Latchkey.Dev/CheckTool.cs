@@ -9,9 +9,11 @@ public static class CheckTool
 
     public static int Run(TextWriter output)
     {
-        var report = ContentCheck.Run(new ContentFolder(Repository.Content));
-        foreach (var fault in report.Faults) output.WriteLine(ContentPrefix + fault);
-        output.WriteLine(report.Clean ? $"content: {report.Files} files, no faults" : $"content: {report.Files} files, {report.Faults.Count} faults");
-        return report.Clean ? 0 : Program.Failed;
+        var folder = new ContentFolder(Repository.Content);
+        var report = ContentCheck.Run(folder);
+        var faults = report.Faults.Concat(Checks.AuthoringRules.Check(folder)).ToList();
+        foreach (var fault in faults) output.WriteLine(ContentPrefix + fault);
+        output.WriteLine(faults.Count == 0 ? $"content: {report.Files} files, no faults" : $"content: {report.Files} files, {faults.Count} faults");
+        return faults.Count == 0 ? 0 : Program.Failed;
     }
 }
