@@ -315,8 +315,7 @@ public sealed class TutorialManager : Component, IPointerClickHandler, IPointerD
     /// </summary>
     private void Forward<T>(PointerEvent e, List<string> allowed, Action<T> call) where T : class
     {
-        var behind = e.Hits.Select(h => h.Object).FirstOrDefault(o => o != backgroundSR?.Object);
-        if (behind is null) return;
+        if (getFirstRaycastBehind(e) is not { } behind) return;
         var named = false;
         for (var o = behind; o is not null && !named; o = o.Parent) named = allowed.Contains(o.Name);
         if (!named) return;
@@ -328,6 +327,10 @@ public sealed class TutorialManager : Component, IPointerClickHandler, IPointerD
             return;
         }
     }
+
+    /// <summary>The first object under the pointer, in hit order, that is not the dimming itself.</summary>
+    private SceneObject? getFirstRaycastBehind(PointerEvent e) =>
+        e.Hits.Select(h => h.Object).FirstOrDefault(o => o != backgroundSR?.Object);
 
     /// <summary>One step of the overlay, as authored.</summary>
     public sealed class TutorialData

@@ -22,6 +22,15 @@ public static class GameAnalysisManager
         remove { lock (hook.Value) hook.Value.Send -= value; }
     }
 
+    /// <summary>Rewarded videos seen; bound once the save store is ready.</summary>
+    public static SaveObject<int>? adCounter => hook.Value.AdCounter;
+
+    /// <summary>Levels passed; bound once the save store is ready.</summary>
+    public static SaveObject<int>? levelCounter => hook.Value.LevelCounter;
+
+    /// <summary>The local date and time of the first run; bound once the save store is ready.</summary>
+    public static SaveObject<DateTime>? firstDate => hook.Value.FirstDate;
+
     public static void SendEvent(int type, string eventName) => SendEvent(type, eventName, null);
 
     /// <summary>A listener's failure is written to the console and goes no further.</summary>
