@@ -39,10 +39,15 @@ internal sealed class ObjectBuilder(BuildContext ctx)
         at = at with { Holder = obj };
         foreach (var (key, value) in map.Entries)
         {
-            ctx.Try(() => Apply(obj, key, value, at.In(value)));
+            if (key.Value != ChildrenKey) ctx.Try(() => Apply(obj, key, value, at.In(value)));
         }
-        // Dressed last, so that a picture or tap area written under with: is kept.
+        // Dressed after the other keys, so that a picture or tap area written under with: is kept, and before the
+        // children, so that the points of the drawing they stand on are found from the object's own place.
         if (map["part"] is { } part) ctx.Try(() => Part(obj, part, at.In(part), place: !map.Has("position")));
+        foreach (var (key, value) in map.Entries)
+        {
+            if (key.Value == ChildrenKey) ctx.Try(() => Apply(obj, key, value, at.In(value)));
+        }
         return obj;
     }
 
