@@ -1,7 +1,9 @@
 using Latchkey.Game.Core.Panels;
+using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay;
 using Latchkey.Game.Levels.Play;
+using Latchkey.Game.Meta.Store;
 
 namespace Latchkey.Tests.Game.Levels.Kit;
 
@@ -104,6 +106,46 @@ public sealed class LevelKitTests
         MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.SettingPanel, passingBool = true });
         yard.Host.Seconds(1);
         yard.Shoot("settings-panel");
+        Assert.Empty(yard.Host.Errors);
+    }
+
+    [Fact]
+    public void A_hint_is_paid_with_a_token_then_with_gold_and_without_either_the_store_offers_one_for_a_video()
+    {
+        using var yard = new YardLevel();
+        yard.Enter();
+        yard.Host.Seconds(5);
+        var tokens = StatsManager.TipCount;
+        Assert.True(tokens > 0);
+
+        yard.Tap(YardLevel.HintButton);
+        yard.Host.Seconds(0.5);
+        yard.Shoot("hint-pointer");
+        // The pointer flies up to the crate and rests there before the button takes a tap again.
+        yard.Host.Seconds(6);
+        Assert.Equal(tokens - 1, StatsManager.TipCount);
+
+        _ = StatsManager.ChangeTipCount(-StatsManager.TipCount, 0);
+        _ = StatsManager.ChangeGoldCount(LevelManager.TipGoldPrice + 100 - StatsManager.GoldCount);
+        yard.Host.Seconds(3);
+        Assert.True(LevelSubRootScript.Instance!.moneyIcon!.ActiveSelf, "the gold mark");
+        yard.Tap(YardLevel.HintButton);
+        yard.Host.Seconds(6);
+        Assert.Equal((0, 100), (StatsManager.TipCount, StatsManager.GoldCount));
+
+        yard.Tap(YardLevel.HintButton);
+        yard.Host.Seconds(1);
+        var store = Panel<PanelStoreController>();
+        Assert.True(store.Object.IsActive);
+        Assert.False(store.btnGetFreeEnergy!.Object.IsActive);
+        yard.Shoot("store-panel");
+        yard.Tap(ScreenOf(store.btnGetFreeTips!.Object));
+        for (var i = 0; i < 200 && StatsManager.TipCount == 0; i++)
+        {
+            yard.Host.Seconds(0.1);
+            Thread.Sleep(5);
+        }
+        Assert.Equal(1, StatsManager.TipCount);
         Assert.Empty(yard.Host.Errors);
     }
 

@@ -88,7 +88,7 @@ public sealed class YardLevel : IDisposable
                 part: gate
                 item: 0
                 with: [ LevelFinishAction ]
-              - { use: kit/level-spot, name: Crate, part: crate, opens: 0, stand: at-crate }
+              - { use: kit/level-spot, name: Crate, part: crate, opens: 0, stand: at-crate, with: [ TipControl_MainSceneAction: { RoomTag: 2, id: crate } ] }
               - name: Puddle
                 part: puddle
                 with:
