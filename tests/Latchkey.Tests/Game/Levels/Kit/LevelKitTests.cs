@@ -110,6 +110,27 @@ public sealed class LevelKitTests
     }
 
     [Fact]
+    public void A_door_walks_through_to_the_next_room_and_back()
+    {
+        using var yard = new YardLevel();
+        yard.Enter();
+        yard.Host.Seconds(5);
+        var map = LevelRootScript.Instance!;
+
+        yard.Tap(YardLevel.ShedDoor);
+        yard.Host.Seconds(6);
+        Assert.Equal(4u, map.playerCurrentRoom!.value);
+        Assert.Equal([(2u, false), (4u, true)], Rooms());
+        yard.Shoot("shed");
+
+        yard.Tap(YardLevel.ShedExit);
+        yard.Host.Seconds(6);
+        Assert.Equal(2u, map.playerCurrentRoom!.value);
+        Assert.Equal([(2u, true), (4u, false)], Rooms());
+        Assert.Empty(yard.Host.Errors);
+    }
+
+    [Fact]
     public void A_hint_is_paid_with_a_token_then_with_gold_and_without_either_the_store_offers_one_for_a_video()
     {
         using var yard = new YardLevel();
@@ -148,6 +169,10 @@ public sealed class LevelKitTests
         Assert.Equal(1, StatsManager.TipCount);
         Assert.Empty(yard.Host.Errors);
     }
+
+    private static (uint Tag, bool Shown)[] Rooms() =>
+        [.. SceneWorld.Current.AllObjects().Select(o => o.GetComponent<RoomController>()).OfType<RoomController>()
+            .Where(r => !r.IsDestroyed).Select(r => (r.roomTag, r.Object.ActiveSelf)).OrderBy(r => r.roomTag)];
 
     private static T Panel<T>() where T : Component =>
         SceneWorld.Current.AllObjects().Select(o => o.GetComponent<T>()).First(c => c is { IsDestroyed: false })!;
