@@ -37,6 +37,10 @@ public sealed class HubPanelTests
         var opened = Opened();
         var hub = OpenHub(run);
         Assert.False(hub.energyMark!.ActiveSelf);
+        Assert.Equal("Close", hub.btnBack!.Object.Name);
+        run.Tap(hub.btnBack.Object);
+        run.Seconds(0.5);
+        Assert.False(hub.Object.ActiveSelf);
 
         MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.MiniGameSelectionPanel });
         run.Steps(1);
@@ -90,6 +94,7 @@ public sealed class HubPanelTests
         run.Seconds(1);
         var rows = MiniGameStage.Rows();
         Assert.Equal(SGLevelListPanelScript.BoardCount, rows.Count);
+        Assert.Equal("Close", SceneWorld.Current.FindAll<SGLevelListPanelScript>().Single().btnClose!.Object.Name);
         string Marks() => string.Concat(rows.Take(4).Select(r => r.imgLockMask!.Object.ActiveSelf ? 'L' : r.imgPassedMask!.Object.ActiveSelf ? 'P' : r.imgIcon!.Object.ActiveSelf ? 'C' : '?'));
         Assert.Equal("CLLL", Marks());
         Assert.Equal(("02", "     Lv. 02"), (rows[1].texIndex!.text, rows[1].texLevelName!.text));

@@ -1,5 +1,6 @@
 using Latchkey.Dev.Hosting;
 using Latchkey.Game.Core.Panels;
+using Latchkey.Game.MiniGames.Hub;
 using Latchkey.Game.MiniGames.Merge;
 using Latchkey.Game.MiniGames.Sudoku;
 using Latchkey.Tests.Game.Core.Frame;
@@ -70,5 +71,17 @@ public sealed class MiniGameShotTests
         run.Seconds(0.5);
         Check(language, "merge-conclusion");
         Assert.True(run.Errors.Count == 0, string.Join("\n", run.Errors));
+    }
+
+    [Fact]
+    public void The_hub_of_the_new_home_shows_what_merge_tiles_costs_once_its_free_game_is_used()
+    {
+        using var run = MiniGameStage.Run(newHome: true);
+        var hub = SceneWorld.Current.Find("UiRoot")!.GetComponentInChildren<MiniGameSelectionPanelScript>(true)!;
+        hub.Played!.SetValue(true, true);
+        MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.MiniGameSelectionPanel });
+        run.Seconds(1);
+        Assert.True(hub.energyMark!.IsActive);
+        Check("en", "hub-new-home");
     }
 }
