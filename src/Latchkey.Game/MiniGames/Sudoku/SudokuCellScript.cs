@@ -59,6 +59,8 @@ public sealed class SudokuCellScript : Component, IPointerClickHandler
         focusMark?.Object.SetActive(false);
         colorSerial.Disposable = null;
         ResetColor();
+        // Given digits stand out by their weight as well as by their background.
+        if (numberText is not null) numberText.bold = cell.FixedNumber;
         updateCell();
         cell.OnDataChanged += updateCell;
         cell.OnDuplicateError += showError;
