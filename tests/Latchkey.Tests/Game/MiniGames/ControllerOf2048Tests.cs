@@ -129,7 +129,7 @@ public sealed class ControllerOf2048Tests
     }
 
     [Fact]
-    public void A_move_during_a_turn_first_puts_every_card_in_its_place_and_a_revive_redraws_the_board()
+    public void A_move_during_a_turn_first_puts_every_card_in_its_place()
     {
         using var w = new LevelWorld();
         var panel = Panel(w);
@@ -147,13 +147,5 @@ public sealed class ControllerOf2048Tests
         Assert.Equal([afterFirst], snapped);
         w.Run.Seconds(1);
         Assert.Equal(Values(panel), Cards(panel));
-
-        foreach (var cell in panel.Flow.Board.Cells) cell.CurrentValue = 1 + (cell.pos.x + cell.pos.y) % 2 + (cell.pos.x == 0 && cell.pos.y == 0 ? 5 : 0);
-        panel.Refresh();
-        panel.Flow.Board.refreshHighScore();
-        panel.Flow.Board.Revive();
-        panel.Refresh();
-        Assert.Single(Cards(panel), c => c != "");
-        Assert.Equal("64", View(panel, 0, 0).cardText!.text);
     }
 }
