@@ -14,7 +14,7 @@ public sealed class AchievementScrollView : TinyScroller<AchievementData>
         AchievementCollection.OnInitFinish.Where(ok => ok).Take(1).Subscribe(_ =>
         {
             ready = true;
-            if (IsActiveAndEnabled) Fill();
+            Fill();
         }).AddTo(this);
 
     protected override void OnEnable()
