@@ -16,10 +16,10 @@ namespace Latchkey.Tests.Game.Meta;
 /// </summary>
 public sealed class MetaStage : IDisposable
 {
-    public MetaStage(MemorySaves? saves = null, ManualClock? clock = null)
+    public MetaStage(MemorySaves? saves = null, ManualClock? clock = null, string language = "en")
     {
         Saves = saves ?? new MemorySaves();
-        Run = UiStage.Run(saves: Saves, services: new Dictionary<Type, object> { [typeof(IPublisherSdk)] = Sdk }, clock: clock);
+        Run = UiStage.Run(language, saves: Saves, services: new Dictionary<Type, object> { [typeof(IPublisherSdk)] = Sdk }, clock: clock);
         MyOrvikSdkController.Init();
         // The opening comic would replace this stage's scene.
         GameSetting.Main!.MangaScene = null;
