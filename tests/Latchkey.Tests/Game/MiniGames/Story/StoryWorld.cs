@@ -31,12 +31,16 @@ public sealed class StoryWorld : IDisposable
         var home = library.Load<SceneInfo>("Home").WaitForCompletion()!;
         home.InitEntity(manager);
         GameSetting.Main!.HomeScene_Old = GameSetting.Main.HomeScene_New = home;
+        GameSetting.Main.PlayerMoveSpeed = WalkSpeed;
         foreach (var story in Stories.InfoList) story.levelSceneInfo!.InitEntity(manager);
         Stories.Init();
         EventMessage.Stream.Where(m => m.type is EventType.StartEnterScene).Subscribe(m => Entered.Add(m.senderName!));
         EventMessage.Stream.Where(m => m.type is EventType.SLGameStart or EventType.SLGameClear).Subscribe(m => Events.Add($"{m.type} {m.senderName}"));
         Run.Steps(1);
     }
+
+    /// <summary>The settings' walking speed, as the content has it: the story's character walks at 1.5 times it.</summary>
+    public const float WalkSpeed = 4;
 
     public LevelWorld World { get; }
 
