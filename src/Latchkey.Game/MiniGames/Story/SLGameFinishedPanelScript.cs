@@ -45,7 +45,9 @@ public sealed class SLGameFinishedPanelScript : CommonPanelScript
         rTransSingleGet = btnSingleGet?.Transform;
         rTransDoubleGet = btnDoubleGet?.Transform;
         rTransNext = btnNext?.Transform;
-        foreach (var button in new[] { btnSingleGet, btnDoubleGet, btnNext }.OfType<Button>()) ownScales[button] = button.Transform.LocalScale;
+        // A button authored at no size (so that it cannot flash up before its grow-in) grows to its full size.
+        foreach (var button in new[] { btnSingleGet, btnDoubleGet, btnNext }.OfType<Button>())
+            ownScales[button] = button.Transform.LocalScale == Vector2.Zero ? Vector2.One : button.Transform.LocalScale;
         btnBack?.onClick.AddListener(SLGameManager.ExitLevel);
         btnSingleGet?.onClick.AddListener(() => SLGameManager.LevelFinishedReward(false, ShowNextBtn));
         btnDoubleGet?.onClick.AddListener(() => SLGameManager.LevelFinishedReward(true, ShowNextBtn));
