@@ -18,4 +18,6 @@ public enum WalkVerb
     Text,
     Shot,
     ExpectError,
+    Hints,
+    Hint,
 }
