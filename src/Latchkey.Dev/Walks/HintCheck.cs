@@ -38,14 +38,16 @@ public sealed class HintCheck(DevHost host, Action<Vector2> tap)
         var known = MapChildren();
         tap(PlayerView.Reach(button));
 
-        var trails = new Dictionary<SceneObject, List<Vector2>>(ReferenceEqualityComparer.Instance);
+        // Each pointer's place after every step, and what a tap there would have reached.
+        var trails = new Dictionary<SceneObject, List<(Vector2 At, SceneObject? Hit)>>(ReferenceEqualityComparer.Instance);
         var steps = DevHost.StepsFor(LongestHintSeconds);
         for (var i = 0; ; i++)
         {
             foreach (var pointer in MapChildren().Where(c => !known.Contains(c) && !c.IsDestroyed))
             {
                 if (!trails.TryGetValue(pointer, out var trail)) trails[pointer] = trail = [];
-                trail.Add(Camera.WorldToScreen(pointer.Transform.Position2));
+                var at = Camera.WorldToScreen(pointer.Transform.Position2);
+                trail.Add((at, TopHit(at, pointer)));
             }
             if (overlay.TipPointers == 0 && (trails.Count > 0 || i >= DevHost.StepsFor(SettleSeconds))) break;
             if (i == steps) throw new WalkFailure($"the hint was still showing after {LongestHintSeconds:0} s");
@@ -66,39 +68,47 @@ public sealed class HintCheck(DevHost host, Action<Vector2> tap)
             if (looks[^1] == Look.Of(targets[^1])) throw new WalkFailure($"the hint showed no pointer and changed nothing of {targets[^1].Name}");
             return;
         }
-        var rests = trails.Values.SelectMany(Rests).ToList();
+        var rests = trails.Values.SelectMany(trail => Rests(trail.ConvertAll(t => t.At)).Select(i => Arrival(trail, i))).ToList();
         if (rests.Count == 0) throw new WalkFailure("the hint's pointer never came to rest");
-        var pointers = trails.Keys.ToList();
-        Expect(rests[^1], targets[^1], "ends", pointers);
-        if (targets.Count > 1 && rests.Count > 1) Expect(rests[0], targets[0], "first stops", pointers);
+        Expect(rests[^1], targets[^1], "ends");
+        if (targets.Count > 1 && rests.Count > 1) Expect(rests[0], targets[0], "first stops");
     }
 
     /// <summary>
-    /// The points a pointer rested at, in order: wherever its trail stood still from one step to the next. A
-    /// pointer that starts on its target rests there from its first step.
+    /// Where a pointer came to rest, in order: the index of the step at which it arrived at each place where its
+    /// trail then stood still. A pointer that starts on its target rests there from its first step.
     /// </summary>
-    public static List<Vector2> Rests(IReadOnlyList<Vector2> trail)
+    public static List<int> Rests(IReadOnlyList<Vector2> trail)
     {
-        var rests = new List<Vector2>();
+        var rests = new List<int>();
         for (var i = 1; i < trail.Count; i++)
         {
             if (Vector2.Distance(trail[i], trail[i - 1]) > Still) continue;
-            if (rests.Count == 0 || Vector2.Distance(rests[^1], trail[i - 1]) > Still) rests.Add(trail[i - 1]);
+            if (rests.Count == 0 || Vector2.Distance(trail[rests[^1]], trail[i - 1]) > Still) rests.Add(i - 1);
         }
         return rests;
     }
+
+    /// <summary>
+    /// What the pointer pointed at as it arrived. Its arrival may run the hint's own step (a lock tile turning to
+    /// its answer, the lock opening), so the place is judged as it stood the step before, a few pixels short.
+    /// </summary>
+    private static (Vector2 At, SceneObject? Hit) Arrival(List<(Vector2 At, SceneObject? Hit)> trail, int arrived) =>
+        (trail[arrived].At, trail[Math.Max(0, arrived - 1)].Hit);
 
     /// <summary>A pointer that moves less than this between two steps, in screen pixels, stands still.</summary>
     private const float Still = 0.5f;
 
     private static string Price((int Tokens, int Gold) cost) => cost.Tokens > 0 ? "one hint token" : $"{cost.Gold} gold";
 
-    private static void Expect(Vector2 rest, SceneObject target, string how, List<SceneObject> pointers)
+    private static SceneObject? TopHit(Vector2 screen, SceneObject pointer) =>
+        PlayerView.HitsAt(screen).FirstOrDefault(h => !Within(h.Object, pointer))?.Object;
+
+    private static void Expect((Vector2 At, SceneObject? Hit) rest, SceneObject target, string how)
     {
-        var top = PlayerView.HitsAt(rest).FirstOrDefault(h => !pointers.Any(p => Within(h.Object, p)));
-        if (top is null) throw new WalkFailure($"the hint's pointer {how} at {PlayerView.Show(rest)}, over nothing, not on {target.Name}");
-        if (!Related(top.Object, target))
-            throw new WalkFailure($"the hint's pointer {how} at {PlayerView.Show(rest)}, on {top.Object.Path}, not on {target.Name}");
+        if (rest.Hit is null) throw new WalkFailure($"the hint's pointer {how} at {PlayerView.Show(rest.At)}, over nothing, not on {target.Name}");
+        if (!Related(rest.Hit, target))
+            throw new WalkFailure($"the hint's pointer {how} at {PlayerView.Show(rest.At)}, on {rest.Hit.Path}, not on {target.Name}");
     }
 
     // A tap there reaches the target, or a part of it, or what holds it (a cell whose picture is dragged).
