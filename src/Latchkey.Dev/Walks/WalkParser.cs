@@ -38,6 +38,8 @@ public static class WalkParser
         ["text"] = WalkVerb.Text,
         ["shot"] = WalkVerb.Shot,
         ["expect-error"] = WalkVerb.ExpectError,
+        ["hints"] = WalkVerb.Hints,
+        ["hint"] = WalkVerb.Hint,
     };
 
     public static WalkScript Parse(string name, string source)
@@ -74,7 +76,7 @@ public static class WalkParser
         var command = new WalkCommand(verb, line);
         return verb switch
         {
-            WalkVerb.Continue or WalkVerb.Tap or WalkVerb.See or WalkVerb.NotSee =>
+            WalkVerb.Continue or WalkVerb.Tap or WalkVerb.See or WalkVerb.NotSee or WalkVerb.Hint =>
                 Exactly(args, 1, "NAME") with { Name = args[0].Text },
             WalkVerb.Shot => Exactly(args, 1, "NAME") with { Name = ShotName(args[0].Text) },
             WalkVerb.TapAt => Exactly(args, 2, "X Y") with { At = new Vector2(Coordinate(args[0]), Coordinate(args[1])) },
@@ -96,6 +98,7 @@ public static class WalkParser
             WalkVerb.Quit or WalkVerb.Restart => Exactly(args, 0, ""),
             WalkVerb.Text => Exactly(args, 2, "NAME \"TEXT\"") with { Name = args[0].Text, Text = args[1].Text },
             WalkVerb.ExpectError => Exactly(args, 1, "\"TEXT\"") with { Text = args[0].Text },
+            WalkVerb.Hints => Exactly(args, 1, "on|off") with { Name = Switch(args[0]) },
             _ => throw new FormatException($"unknown command '{head.Text}'"),
         };
 
@@ -132,6 +135,9 @@ public static class WalkParser
             Amount = rest.Count == 2 ? Positive(rest[1]) : DefaultDragSeconds,
         };
     }
+
+    private static string Switch(Word word) =>
+        word is { Quoted: false, Text: "on" or "off" } ? word.Text : throw new FormatException($"expected: hints on|off, not '{word.Text}'");
 
     private static string ShotName(string name) =>
         name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')

@@ -26,6 +26,9 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private string playing = "";
     private int errorsSeen;
 
+    // While set, a hint is bought and checked before each tap, hold and drag.
+    private HintCheck? hints;
+
     public WalkOutcome Play(WalkScript script)
     {
         var start = host.StepCount;
@@ -87,6 +90,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
 
     private void Do(WalkCommand command)
     {
+        if (hints is not null && command.Verb is WalkVerb.Tap or WalkVerb.Hold or WalkVerb.Drag) BuyHint(command);
         switch (command.Verb)
         {
             case WalkVerb.Tap:
@@ -137,9 +141,26 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
             case WalkVerb.ExpectError:
                 expectedErrors.Add(command.Text);
                 break;
+            case WalkVerb.Hints:
+                hints = command.Name == "on" ? new HintCheck(host, Tap) : null;
+                break;
+            case WalkVerb.Hint:
+                Running();
+                new HintCheck(host, Tap).Buy([PlayerView.Find(command.Name)]);
+                break;
             default:
                 throw new WalkFailure($"{command.Verb} is not a command here");
         }
+    }
+
+    /// <summary>A hint bought before a step must show the way to what the step acts on.</summary>
+    private void BuyHint(WalkCommand command)
+    {
+        Running();
+        var acted = PlayerView.Find(command.Name);
+        var dropped = command.Verb == WalkVerb.Drag && command.At is null ? PlayerView.Find(command.To) : null;
+        try { hints!.Buy(dropped is null ? [acted] : [acted, dropped]); }
+        catch (WalkFailure failure) { throw new WalkFailure($"with hints on: {failure.Message}"); }
     }
 
     private Vector2 Reach(string name)

@@ -19,4 +19,6 @@ public enum WalkVerb
     Text,
     Shot,
     ExpectError,
+    Hints,
+    Hint,
 }

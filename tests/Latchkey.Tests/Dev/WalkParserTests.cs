@@ -30,6 +30,9 @@ public sealed class WalkParserTests
         { "shot kitchen-2", new(WalkVerb.Shot, 1, Name: "kitchen-2") },
         { "expect-error \"no such sound\"", new(WalkVerb.ExpectError, 1, Text: "no such sound") },
         { "continue breakfast", new(WalkVerb.Continue, 1, Name: "breakfast") },
+        { "hints on", new(WalkVerb.Hints, 1, Name: "on") },
+        { "hints off", new(WalkVerb.Hints, 1, Name: "off") },
+        { "hint Lock/Tile0", new(WalkVerb.Hint, 1, Name: "Lock/Tile0") },
     };
 
     [Theory]
@@ -59,6 +62,8 @@ public sealed class WalkParserTests
     [InlineData("text Title \"open", "a quote is not closed")]
     [InlineData("shot ../evil", "may hold only letters")]
     [InlineData("quit now", "expected: quit")]
+    [InlineData("hints maybe", "expected: hints on|off, not 'maybe'")]
+    [InlineData("hint", "expected: hint NAME")]
     public void A_bad_line_is_reported_with_its_line(string line, string message)
     {
         var script = WalkParser.Parse("w", "# first\n\n" + line);
