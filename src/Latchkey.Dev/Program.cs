@@ -9,12 +9,18 @@ public static class Program
     public static readonly string Usage = string.Join(Environment.NewLine,
         "usage: dev check",
         "       dev walk [NAME...] [--language CODE] [--shots DIR] [--window]",
+        "       dev monkey --seed N --minutes M [--after NAME]",
+        "       dev bench",
         "",
         "  check   loads all content and lists its faults as file:line: message",
         "  walk    plays the walks in tests/walkthroughs (all of them when none is named)",
         "          --language CODE  one of " + string.Join(", ", Desktop.Languages.Codes),
         "          --shots DIR      writes the walks' screenshots there",
-        "          --window         shows the play in a window, at the game's own pace");
+        "          --window         shows the play in a window, at the game's own pace",
+        "  monkey  plays at random for M game minutes (after the walk NAME, if given); fails on an",
+        "          exception, a logged error or a screen that takes no more taps",
+        "  bench   prints the figures the game is held to, one 'name value' row each; with a display",
+        "          (e.g. a virtual one of 600x1200) it also opens the window and times its frames");
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -25,6 +31,8 @@ public static class Program
         {
             ["check"] => CheckTool.Run(output),
             ["walk", .. var rest] => WalkTool.Run(rest, output, errors),
+            ["monkey", .. var rest] => MonkeyTool.Run(rest, output, errors),
+            ["bench", .. var rest] => BenchTool.Run(rest, output, errors),
             _ => BadUsage,
         };
         if (code == BadUsage) errors.WriteLine(Usage);

@@ -58,6 +58,9 @@ public sealed class DevHost : IDisposable
     /// <summary>Told after every step (a window that shows the play hangs itself here).</summary>
     public event Action? Stepped;
 
+    /// <summary>Told before every step (a bench starts its watch here).</summary>
+    public event Action? Stepping;
+
     /// <summary>Steps taken in every play so far.</summary>
     public long StepCount { get; private set; }
 
@@ -107,6 +110,7 @@ public sealed class DevHost : IDisposable
     public void Step()
     {
         if (Run is null) throw new InvalidOperationException("The game is not running.");
+        Stepping?.Invoke();
         GameLoop.Current.Step();
         StepCount++;
         // A step is not a whole number of ticks: move the clock to the exact total so that it never drifts.

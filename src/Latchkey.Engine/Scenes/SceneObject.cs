@@ -73,12 +73,12 @@ public sealed class SceneObject
         GameLoop.Current.Dirty = true;
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type)!);
 
     /// <summary>Adds a constructed component; its created and enabled callbacks run now if the object is active.</summary>
-    public Component AddComponent(Component component)
+    public T AddComponent<T>(T component) where T : Component
     {
         component.Attach(this);
         components.Add(component);

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Globalization;
+using Latchkey.Desktop;
+using Latchkey.Dev.Bench;
+using Latchkey.Dev.Hosting;
+using Latchkey.Dev.Walks;
+using Latchkey.Game.Levels.Catalogue;
+using Latchkey.Game.Levels.Play;
+
+namespace Latchkey.Dev;
+
+/// <summary>
+/// dev bench: prints one "name value" row per figure the game is held to. It judges nothing. Figures that need a
+/// window are measured when a display is there (run it under a virtual display otherwise).
+/// </summary>
+public static class BenchTool
+{
+    /// <summary>The walks tried, most telling first, for the figures of a busy scene.</summary>
+    private static readonly string[] BusyWalks = ["campaign", "playroom", "breakfast", "start"];
+
+    private const int LevelEntries = 50;
+    private const int EarlyEntries = 10;
+    private const int IdleSteps = 600;
+    private const double LoadSeconds = 1;
+    private const double SettleSeconds = 3;
+    private const int FirstFrameTimeoutMs = 30_000;
+    private const double BytesPerMegabyte = 1024 * 1024;
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (args.Length > 0) return Program.BadUsage;
+        var library = new WalkLibrary(Repository.Walkthroughs);
+        var walk = BusyWalks.Select(library.Find).FirstOrDefault(w => w is not null);
+        if (walk is null)
+        {
+            errors.WriteLine("dev bench: no walk to play");
+            return Program.Failed;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
+        Row(output, "first_frame_ms", display ? FirstFrame(errors) : double.NaN);
+        Headless(walk, library, output);
+        if (display) Windowed(walk, library, output);
+        else foreach (var name in new[] { "logic_ms_p50", "frame_ms_p99", "worst_load_frame_ms" }) Row(output, name, double.NaN);
+        LevelFigures(output);
+        return 0;
+    }
+
+    private static void Row(TextWriter output, string name, double value) =>
+        output.WriteLine($"{name} {(double.IsNaN(value) ? "unmeasured" : value.ToString("0.###", CultureInfo.InvariantCulture))}");
+
+    /// <summary>Starts the game's own program and times it to its first drawn frame, which it traces on request.</summary>
+    private static double FirstFrame(TextWriter errors)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Latchkey.Desktop.dll");
+        var data = Directory.CreateTempSubdirectory("latchkey-bench-");
+        try
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            info.ArgumentList.Add(game);
+            info.ArgumentList.Add("--data-dir");
+            info.ArgumentList.Add(data.FullName);
+            info.Environment[WindowLoop.TraceVariable] = "1";
+            var clock = Stopwatch.StartNew();
+            using var process = Process.Start(info)!;
+            var drawn = new TaskCompletionSource<double>();
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data?.StartsWith("drawn ", StringComparison.Ordinal) == true) drawn.TrySetResult(clock.Elapsed.TotalMilliseconds);
+            };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            var ms = drawn.Task.Wait(FirstFrameTimeoutMs) ? drawn.Task.Result : double.NaN;
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            if (double.IsNaN(ms)) errors.WriteLine("dev bench: the game drew no frame");
+            return ms;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static void Headless(WalkScript walk, WalkLibrary library, TextWriter output)
+    {
+        using var host = new DevHost();
+        var clock = Stopwatch.StartNew();
+        var outcome = new WalkPlayer(host, library.Find, new WalkShots(null, Path.GetTempPath())).Play(walk);
+        Row(output, "headless_speed", outcome.GameSeconds / clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>Plays the walk in a window, timing each step and each draw, grouped by the scene it happened in.</summary>
+    private static void Windowed(WalkScript walk, WalkLibrary library, TextWriter output)
+    {
+        using var video = SdlVideo.Start(DesktopHost.Version);
+        using var window = GameWindow.Open(Latchkey.Game.LatchkeyGame.ProductName);
+        output.WriteLine($"window {window.PixelWidth}x{window.PixelHeight}");
+        using var host = new DevHost();
+        var logic = new Dictionary<string, FrameTimes>();
+        var frames = new Dictionary<string, FrameTimes>();
+        var loading = new FrameTimes();
+        var clock = new Stopwatch();
+        var scene = "";
+        var sceneChangedAt = 0L;
+        var stepWatch = Stopwatch.StartNew();
+        host.Stepping += () => stepWatch.Restart();
+        host.Stepped += () =>
+        {
+            var stepMs = stepWatch.Elapsed.TotalMilliseconds;
+            var name = SceneWorld.Current.ActiveScene?.Name ?? "";
+            if (name != scene) (scene, sceneChangedAt) = (name, host.StepCount);
+            var frameMs = stepMs;
+            var loop = GameLoop.Current;
+            if (loop.Dirty || window.NeedsDraw)
+            {
+                loop.Dirty = false;
+                clock.Restart();
+                window.Draw(SceneRenderer.Draw);
+                frameMs += clock.Elapsed.TotalMilliseconds;
+            }
+            Times(logic, name).Add(stepMs);
+            Times(frames, name).Add(frameMs);
+            if ((host.StepCount - sceneChangedAt) * GameLoop.StepSeconds < LoadSeconds) loading.Add(frameMs);
+        };
+        new WalkPlayer(host, library.Find, new WalkShots(null, Path.GetTempPath())).Play(walk);
+        var busiest = logic.MaxBy(p => p.Value.Percentile(0.5)).Key;
+        output.WriteLine($"busiest_scene {busiest}");
+        Row(output, "logic_ms_p50", logic[busiest].Percentile(0.5));
+        Row(output, "frame_ms_p99", frames[busiest].Percentile(0.99));
+        Row(output, "worst_load_frame_ms", loading.Max);
+    }
+
+    private static FrameTimes Times(Dictionary<string, FrameTimes> all, string scene) =>
+        all.TryGetValue(scene, out var times) ? times : all[scene] = new FrameTimes();
+
+    /// <summary>
+    /// Stands in the first level to count what an idle frame allocates, then enters and leaves it again and again
+    /// to see whether memory stays flat.
+    /// </summary>
+    private static void LevelFigures(TextWriter output)
+    {
+        using var host = new DevHost();
+        host.Start();
+        host.Seconds(SettleSeconds);
+        if (LevelTitleInfoController.Instance?.FirstLevel is not { } level)
+        {
+            Row(output, "idle_bytes_per_frame", double.NaN);
+            Row(output, "rss_mb", double.NaN);
+            return;
+        }
+        LevelManager.EnterLevel(level);
+        host.Seconds(SettleSeconds);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Steps(IdleSteps);
+        Row(output, "idle_bytes_per_frame", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)IdleSteps);
+        double early = 0;
+        for (var i = 1; i <= LevelEntries; i++)
+        {
+            LevelManager.ExitLevel(false);
+            host.Seconds(SettleSeconds);
+            LevelManager.EnterLevel(level);
+            host.Seconds(SettleSeconds);
+            if (i == EarlyEntries) early = Rss();
+        }
+        var rss = Rss();
+        Row(output, "rss_mb", rss);
+        Row(output, $"rss_mb_growth_after_{EarlyEntries}", rss - early);
+    }
+
+    private static double Rss()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64 / BytesPerMegabyte;
+    }
+}
