@@ -131,10 +131,10 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
         }
     }
 
-    private Vector2 Reach(string name)
+    private Vector2 Reach(string name, bool drag = false)
     {
         Running();
-        return PlayerView.Reach(PlayerView.Find(name));
+        return PlayerView.Reach(PlayerView.Find(name), drag);
     }
 
     private static Vector2 OnScreen(Vector2 screen) =>
@@ -154,7 +154,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
 
     private void Drag(WalkCommand command)
     {
-        var from = Reach(command.Name);
+        var from = Reach(command.Name, drag: true);
         var to = OnScreen(command.At ?? PlayerView.AimPoint(PlayerView.Find(command.To)));
         var h = Running();
         PointerFeed.Push(new PointerInput(PointerAction.Down, from));

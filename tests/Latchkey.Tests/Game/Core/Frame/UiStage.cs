@@ -13,8 +13,8 @@ namespace Latchkey.Tests.Game.Core.Frame;
 /// </summary>
 public static class UiStage
 {
-    // The settings name the comic's scene; the tutorial overlay is interface that any scene may hold.
-    private static readonly string[] folders = ["kit", "ui", "comic", "tutorial"];
+    // The settings name the comic's and the levels' scenes; the tutorial overlay is interface that any scene may hold.
+    private static readonly string[] folders = ["kit", "ui", "comic", "tutorial", "levels"];
 
     public static TestRun Run(string language = "en", bool newHome = false, MemorySaves? saves = null, IReadOnlyDictionary<Type, object>? services = null)
     {
