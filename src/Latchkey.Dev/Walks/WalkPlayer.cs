@@ -163,10 +163,10 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
         catch (WalkFailure failure) { throw new WalkFailure($"with hints on: {failure.Message}"); }
     }
 
-    private Vector2 Reach(string name)
+    private Vector2 Reach(string name, bool drag = false)
     {
         Running();
-        return PlayerView.Reach(PlayerView.Find(name));
+        return PlayerView.Reach(PlayerView.Find(name), drag);
     }
 
     private static Vector2 OnScreen(Vector2 screen) =>
@@ -186,7 +186,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
 
     private void Drag(WalkCommand command)
     {
-        var from = Reach(command.Name);
+        var from = Reach(command.Name, drag: true);
         var to = OnScreen(command.At ?? PlayerView.AimPoint(PlayerView.Find(command.To)));
         Drag(from, to, command.Amount);
     }
@@ -200,7 +200,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
             var why = Unseen(command.To);
             if (why is null) return;
             if (i == (int)command.Amount) throw new WalkFailure($"not in sight after {i} swipes: {why}");
-            var from = Reach(command.Name);
+            var from = Reach(command.Name, drag: true);
             Drag(from, OnScreen(from + SwipeTurns[i % SwipeTurns.Length]), SwipeSeconds);
             h.Seconds(SwipeRestSeconds);
         }
