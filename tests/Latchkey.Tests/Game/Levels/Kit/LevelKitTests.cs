@@ -2,6 +2,7 @@ using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay;
+using Latchkey.Game.Levels.Overlay.Dialogs;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.Meta.Store;
 
@@ -106,6 +107,30 @@ public sealed class LevelKitTests
         MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.SettingPanel, passingBool = true });
         yard.Host.Seconds(1);
         yard.Shoot("settings-panel");
+        Assert.Empty(yard.Host.Errors);
+    }
+
+    [Fact]
+    public void A_long_dialogue_keeps_its_last_sentences_in_the_window()
+    {
+        using var yard = new YardLevel();
+        yard.Enter();
+        yard.Host.Seconds(5);
+        var overlay = LevelSubRootScript.Instance!;
+        overlay.ShowDialog(1, false).Subscribe();
+        yard.Host.Seconds(1.5);
+        for (var i = 0; i < 5; i++)
+        {
+            yard.Tap(new Vector2(540, 1500));
+            yard.Host.Seconds(1.5);
+        }
+        yard.Shoot("long-dialogue");
+
+        float Bottom(DialogCellScript cell) => Camera.WorldToScreen(cell.Transform.Position2).Y + cell.GetComponent<RectArea>()!.Size.Y / 2;
+        var last = overlay.rightDialogRoot!.Object.Children[5].GetComponent<DialogCellScript>()!;
+        var first = overlay.leftDialogRoot!.Object.Children[0].GetComponent<DialogCellScript>()!;
+        Assert.InRange(Bottom(last), 1700, 1924);
+        Assert.True(Bottom(first) < 1154, "the first sentence has gone out at the top");
         Assert.Empty(yard.Host.Errors);
     }
 

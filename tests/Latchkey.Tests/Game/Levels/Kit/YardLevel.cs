@@ -8,7 +8,7 @@ namespace Latchkey.Tests.Game.Levels.Kit;
 /// <summary>
 /// A small level made only of the level kit, played on the game's own content: a yard (room 2) with a crate that
 /// opens a close-up holding a key (item 0), a gate that takes the key and finishes the level, a puddle to slip in
-/// (failure 0), Soot to talk to (dialogue 0) and a door to the shed (room 4). It is written here, not shipped. The shots of every screen are
+/// (failure 0), Soot to talk to (dialogue 0, and a long dialogue 1) and a door to the shed (room 4). It is written here, not shipped. The shots of every screen are
 /// kept under artifacts/shots/level-kit for a look.
 /// </summary>
 public sealed class YardLevel : IDisposable
@@ -143,6 +143,14 @@ public sealed class YardLevel : IDisposable
                 - { leftDialog: true, expressionIndex: 1, sentenceMlsId: "9904" }
                 - { leftDialog: false, expressionIndex: 0, sentenceMlsId: "9905" }
                 - { leftDialog: true, expressionIndex: 0, sentenceMlsId: "9904" }
+            - dialogCharacterTag: 3
+              dialogSentences:
+                - { leftDialog: true, expressionIndex: 0, sentenceMlsId: "9904" }
+                - { leftDialog: false, expressionIndex: 0, sentenceMlsId: "9905" }
+                - { leftDialog: true, expressionIndex: 1, sentenceMlsId: "9904" }
+                - { leftDialog: false, expressionIndex: 0, sentenceMlsId: "9906" }
+                - { leftDialog: true, expressionIndex: 0, sentenceMlsId: "9904" }
+                - { leftDialog: false, expressionIndex: 0, sentenceMlsId: "9902" }
         """;
 
     private const string Texts = """
