@@ -3,6 +3,7 @@ using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay;
 using Latchkey.Game.Levels.Overlay.Dialogs;
+using Latchkey.Game.Levels.Overlay.Title;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.Meta.Store;
 
@@ -103,6 +104,18 @@ public sealed class LevelKitTests
         yard.Tap(ScreenOf(hint.Object.Find("Card/Ok")!));
         yard.Host.Seconds(1);
         Assert.False(hint.Object.IsActive);
+
+        var title = LevelTitleScript.Instance!;
+        title.ShowTipBtnAnim();
+        yard.Host.Seconds(1.5);
+        yard.Tap(ScreenOf(title.btnTargetTip!.Object));
+        yard.Host.Seconds(1.5);
+        Assert.True(title.isShowingTargetPanel);
+        Assert.Equal("Open the gate", title.texLevelTargetDetail!.text);
+        yard.Shoot("goal-card");
+        yard.Tap(ScreenOf(title.btnClose!.Object));
+        yard.Host.Seconds(1.5);
+        Assert.False(title.rTransTargetPanel!.Object.ActiveSelf);
 
         MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.SettingPanel, passingBool = true });
         yard.Host.Seconds(1);

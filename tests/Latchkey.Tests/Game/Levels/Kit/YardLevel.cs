@@ -163,7 +163,7 @@ public sealed class YardLevel : IDisposable
         """;
 
     private const string InfoAsset = """
-        LevelTitleInfo: { ID: yard-id, Key: yard, LevelScene: Yard, TitleMlsID: "9901", Type: NormalLevel, OrderPriority: 1 }
+        LevelTitleInfo: { ID: yard-id, Key: yard, LevelScene: Yard, TitleMlsID: "9901", Type: NormalLevel, OrderPriority: 1, LevelIcon: crate.svg#key }
         """;
 
     private const string SceneInfo = """
