@@ -13,7 +13,7 @@ namespace Latchkey.Tests.Game.Levels.Kit;
 public sealed class LevelKitTests
 {
     [Fact]
-    public void A_kit_level_is_entered_searched_failed_revived_and_finished()
+    public void A_kit_level_is_entered_searched_failed_revived_free_then_for_a_video_and_finished()
     {
         using var yard = new YardLevel();
         yard.Enter();
@@ -54,6 +54,23 @@ public sealed class LevelKitTests
         overlay = LevelSubRootScript.Instance!;
         Assert.Equal(0, Assert.Single(overlay.Items).itemIndex);
         Assert.False(LevelManager.HasFirstDeath);
+
+        // The second revive costs a video, and the panel made on the way back in says so.
+        yard.Tap(YardLevel.Puddle);
+        yard.Host.Seconds(6);
+        failed = Panel<LevelFailedPanelScript>();
+        Assert.True(failed.AdMark!.IsActive);
+        yard.Shoot("fail-panel-video");
+        yard.Tap(ScreenOf(failed.ContinueButton!.Object));
+        for (var i = 0; i < 200 && !LevelManager.isPlaying; i++)
+        {
+            yard.Host.Seconds(0.1);
+            Thread.Sleep(5);
+        }
+        yard.Host.Seconds(2);
+        Assert.True(LevelManager.isPlaying);
+        overlay = LevelSubRootScript.Instance!;
+        Assert.Equal(0, Assert.Single(overlay.Items).itemIndex);
 
         yard.Drag(YardLevel.FirstCell, YardLevel.Gate);
         yard.Host.Seconds(1);
