@@ -1,5 +1,6 @@
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Stats;
+using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay;
 using Latchkey.Game.Levels.Overlay.Dialogs;
@@ -222,6 +223,50 @@ public sealed class LevelKitTests
             Thread.Sleep(5);
         }
         Assert.Equal(1, StatsManager.TipCount);
+        Assert.Empty(yard.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    [InlineData("zh-Hans")]
+    [InlineData("zh-Hant")]
+    [InlineData("ja")]
+    [InlineData("ko")]
+    [InlineData("vi")]
+    [InlineData("th")]
+    public void Every_panel_of_the_kit_fits_its_words_in_each_language(string language)
+    {
+        using var yard = new YardLevel(language);
+        yard.Enter();
+        var overflowing = new List<string>();
+        void Look(string panel)
+        {
+            yard.Host.Seconds(3);
+            foreach (var label in SceneWorld.Current.FindAll<Label>().Where(l => l.IsActiveAndEnabled && l.text.Length > 0))
+            {
+                if (label.Overflows) overflowing.Add($"{panel}: {label.Object.Name} '{label.text}'");
+                if (label.fontSize < 40) overflowing.Add($"{panel}: {label.Object.Name} at {label.fontSize} px");
+            }
+        }
+        Look("level");
+        (PanelMessage.PanelType Type, object? Passed)[] panels =
+        [
+            (PanelMessage.PanelType.LevelFailedPanel, PuzzleLevelInfo.currentLevel!.LevelFailures[0]),
+            (PanelMessage.PanelType.LevelFinishPanel, null),
+            (PanelMessage.PanelType.TextTipPanel, "A hint of a good length, written as long as a real one."),
+            (PanelMessage.PanelType.StorePanel, null),
+            (PanelMessage.PanelType.SettingPanel, null),
+            (PanelMessage.PanelType.LevelEnterPanel, null),
+        ];
+        foreach (var (type, passed) in panels)
+        {
+            MessageBroker.Publish(new PanelMessage { type = type, passingObject = passed, passingBool = type == PanelMessage.PanelType.SettingPanel });
+            Look(type.ToString());
+            MessageBroker.Publish(new PanelMessage { type = type, close = true });
+            yard.Host.Seconds(3);
+        }
+        Assert.Empty(overflowing);
         Assert.Empty(yard.Host.Errors);
     }
 

@@ -172,7 +172,7 @@ public sealed class YardLevel : IDisposable
           childGroups: [kit/level-scene]
         """;
 
-    public YardLevel()
+    public YardLevel(string language = "en")
     {
         var content = new MemoryContent();
         var folder = new ContentFolder(Repository.Content);
@@ -189,7 +189,7 @@ public sealed class YardLevel : IDisposable
         content.Files["levels/catalogue.asset.yaml"] = Encoding.UTF8.GetBytes("LevelTitleInfoController: { infoList: [yard/info], FirstLevel: yard/info }\n");
         // The level brings its scene and its scene's templates and tables in with its catalogue row.
         content.Files["GameSetting.asset.yaml"] = Encoding.UTF8.GetBytes(WithoutComic(Encoding.UTF8.GetString(content.Files["GameSetting.asset.yaml"])));
-        Host = new DevHost(content: content);
+        Host = new DevHost(language, content: content);
     }
 
     public DevHost Host { get; }
