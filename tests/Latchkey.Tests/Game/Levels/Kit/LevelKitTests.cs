@@ -166,12 +166,17 @@ public sealed class LevelKitTests
     }
 
     [Fact]
-    public void A_door_walks_through_to_the_next_room_and_back()
+    public void A_thing_on_the_map_is_walked_to_and_picked_up_and_a_door_walks_through_to_the_next_room_and_back()
     {
         using var yard = new YardLevel();
         yard.Enter();
         yard.Host.Seconds(5);
         var map = LevelRootScript.Instance!;
+
+        yard.Tap(YardLevel.Apple);
+        yard.Host.Seconds(5);
+        Assert.Equal(1, Assert.Single(LevelSubRootScript.Instance!.Items).itemIndex);
+        Assert.True(Vector2.Distance(new Vector2(map.PlayerPosition.X, map.PlayerPosition.Y), Camera.ScreenToWorld(new Vector2(600, 1060))) < 0.1f);
 
         yard.Tap(YardLevel.ShedDoor);
         yard.Host.Seconds(6);
