@@ -142,6 +142,28 @@ public sealed class LevelKitTests
     }
 
     [Fact]
+    public void Quitting_on_the_fail_panel_loses_the_levels_progress()
+    {
+        using var yard = new YardLevel();
+        yard.Enter();
+        yard.Host.Seconds(5);
+        yard.Tap(YardLevel.Apple);
+        yard.Host.Seconds(5);
+        Assert.Single(LevelSubRootScript.Instance!.Items);
+        yard.Tap(YardLevel.Puddle);
+        yard.Host.Seconds(4);
+        Assert.True(Panel<LevelFailedPanelScript>().Object.IsActive);
+
+        yard.Host.Quit();
+        yard.Enter();
+        yard.Host.Seconds(5);
+        Assert.True(LevelManager.isPlaying);
+        Assert.Empty(LevelSubRootScript.Instance!.Items);
+        Assert.True(SceneWorld.Current.Find("Apple")!.ActiveSelf);
+        Assert.Empty(yard.Host.Errors);
+    }
+
+    [Fact]
     public void A_long_dialogue_keeps_its_last_sentences_in_the_window()
     {
         using var yard = new YardLevel();
