@@ -14,6 +14,9 @@ public static class WalkParser
     /// <summary>How long a drag takes when the line does not say.</summary>
     public const double DefaultDragSeconds = 0.5;
 
+    /// <summary>How many swipes swipe-until makes at most when the line does not say.</summary>
+    public const int DefaultMostSwipes = 1000;
+
     /// <summary>How long wait-for waits when the line does not say.</summary>
     public const double DefaultWaitForSeconds = 10;
 
@@ -24,6 +27,7 @@ public static class WalkParser
         ["tap-at"] = WalkVerb.TapAt,
         ["hold"] = WalkVerb.Hold,
         ["drag"] = WalkVerb.Drag,
+        ["swipe-until"] = WalkVerb.SwipeUntil,
         ["wait"] = WalkVerb.Wait,
         ["wait-for"] = WalkVerb.WaitFor,
         ["pass"] = WalkVerb.Pass,
@@ -78,6 +82,12 @@ public static class WalkParser
             WalkVerb.TapAt => Exactly(args, 2, "X Y") with { At = new Vector2(Coordinate(args[0]), Coordinate(args[1])) },
             WalkVerb.Hold => Exactly(args, 2, "NAME SECONDS") with { Name = args[0].Text, Amount = Positive(args[1]) },
             WalkVerb.Drag => Drag(command, args),
+            WalkVerb.SwipeUntil => Between(args, 2, 3, "NAME NAME [MOST]") with
+            {
+                Name = args[0].Text,
+                To = args[1].Text,
+                Amount = args.Count == 3 ? Math.Floor(Positive(args[2])) : DefaultMostSwipes,
+            },
             WalkVerb.Wait => Exactly(args, 1, "SECONDS") with { Amount = NotNegative(args[0]) },
             WalkVerb.WaitFor => Between(args, 1, 2, "NAME [TIMEOUT]") with
             {

@@ -8,6 +8,7 @@ public enum WalkVerb
     TapAt,
     Hold,
     Drag,
+    SwipeUntil,
     Wait,
     WaitFor,
     Pass,
