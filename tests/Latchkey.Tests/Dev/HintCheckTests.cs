@@ -21,8 +21,9 @@ public sealed class HintCheckTests
     }
 
     /// <summary>
-    /// The game on its own content, started as a player starts it and then put into the playroom level, where the
-    /// first hint points at Mrs Pell. <paramref name="tokens"/> and <paramref name="gold"/> are what the player holds.
+    /// The game on its own content, started as a player starts it and then put into the playroom level (opened as
+    /// if breakfast were done), where the first hint points at Mrs Pell. <paramref name="tokens"/> and
+    /// <paramref name="gold"/> are what the player holds.
     /// </summary>
     private static (DevHost Host, WalkPlayer Player) InThePlayroom(int tokens, int gold)
     {
@@ -30,8 +31,11 @@ public sealed class HintCheckTests
         var player = new WalkPlayer(host, _ => null, new WalkShots(Path.GetTempPath(), Path.GetTempPath()));
         var started = player.Play(WalkParser.Parse("start", "wait 6.5\ntap StartPanel\nwait 1"));
         Assert.True(started.Passed, started.Failure);
-        LevelManager.EnterLevel(LevelTitleInfoController.Instance!.GetLevelById("playroom")!);
-        host.Seconds(4);
+        var playroom = LevelTitleInfoController.Instance!.GetLevelById("playroom")!;
+        playroom.UnlockLevel();
+        LevelManager.EnterLevel(playroom);
+        var entered = player.Play(WalkParser.Parse("enter", "wait-for Pell 20\nwait 2"));
+        Assert.True(entered.Passed, entered.Failure);
         _ = StatsManager.ChangeTipCount(tokens - StatsManager.TipCount, 0);
         _ = StatsManager.ChangeGoldCount(gold - StatsManager.GoldCount);
         host.Seconds(1);
