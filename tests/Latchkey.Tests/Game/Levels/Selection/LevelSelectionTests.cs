@@ -168,7 +168,7 @@ public sealed class LevelSelectionTests
         s.Run.Tap(s.Cell(s.Normal[2]).imgLevel!.Object);
         Assert.Null(LevelManager.CurrentLevelData);
 
-        var door = SceneWorld.Current.ActiveScene.Create("Home").AddComponent<Door>();
+        var door = SceneWorld.Current.ActiveScene.Create("Home").AddComponent<RecordingHomeEntry>();
         s.Run.Tap(s.Cell(s.Normal[0]).imgLevel!.Object);
         Assert.Equal(["sub n1"], door.Entered);
         s.Open(1);
@@ -187,7 +187,7 @@ public sealed class LevelSelectionTests
         Assert.False(s.Lists.ActiveSelf);
     }
 
-    private sealed class Door : Component, IHomeLevelEntry
+    private sealed class RecordingHomeEntry : Component, IHomeLevelEntry
     {
         public List<string> Entered { get; } = [];
 
