@@ -1,3 +1,5 @@
+using Latchkey.Game.Core.Panels;
+
 namespace Latchkey.Tests.Game.Home;
 
 public sealed class ShopHomeTests
@@ -7,6 +9,12 @@ public sealed class ShopHomeTests
     {
         using var shop = new ShopHome();
         shop.Shot("home");
+        shop.Tap("Soot");
+        shop.Host.Seconds(3);
+        shop.Shot("soot");
+        MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.IdeaCollectionPanel });
+        shop.Host.Seconds(1);
+        shop.Shot("survey");
         Assert.Empty(shop.Host.Errors);
     }
 }
