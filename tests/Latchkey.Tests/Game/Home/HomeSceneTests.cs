@@ -179,8 +179,8 @@ public sealed class HomeSceneTests
         Assert.Null(LevelManager.CurrentLevelData);
         Assert.Equal(HomeScene_MainScript.NormalStart, shop.Home.EnterType);
         Assert.False(shop.Home.uiMask!.ActiveSelf);
-        shop.TapFloor(460, 1720);
+        shop.TapFloor(900, 1780);
         shop.UntilStill();
-        Near(new Vector2(460, 1720), shop.WrenOnScreen);
+        Near(new Vector2(900, 1780), shop.WrenOnScreen);
     }
 }
