@@ -63,10 +63,10 @@ public sealed class StoryContentTests
             var points = SLGameRootScript.Instance!.levelDataInfo!.EventPoints;
             var choices = points.Count(p => p is SLSelectionPoint);
             Assert.True(choices >= 4, $"{stories[s].Name} has {choices} choices");
-            if (s == 0) Shot("first-choice");
+            Shot($"{stories[s].Name}-{s}-first-choice");
             Pick(host, right: false);
             host.Seconds(5.5);
-            if (s == 0) Shot("failed");
+            Shot($"{stories[s].Name}-{s}-failed");
             var failed = SceneWorld.Current.FindAll<SLGameFailedPanelScript>().Single();
             Assert.True(failed.Object.IsActive, $"{stories[s].Name}: a wrong pick opens the failure panel");
             Tap(host, failed.btnContinue!.Object);
@@ -75,17 +75,19 @@ public sealed class StoryContentTests
             for (var c = 0; c < choices; c++)
             {
                 Pick(host, right: true);
-                host.Seconds(6);
+                host.Seconds(2.5);
+                Shot($"{stories[s].Name}-{s}-choice-{c}");
+                host.Seconds(3.5);
             }
             var finished = SceneWorld.Current.FindAll<SLGameFinishedPanelScript>().Single();
             Assert.True(finished.Object.IsActive, $"{stories[s].Name} reaches its end");
             Assert.True(stories[s].IsFinished);
             host.Seconds(1);
-            if (s == 0) Shot("finished");
+            Shot($"{stories[s].Name}-{s}-finished");
             var gold = StatsManager.GoldCount;
             Assert.NotNull(finished.btnDoubleGet);
             Tap(host, finished.btnDoubleGet.Object);
-            host.Seconds(6);
+            host.Seconds(8);
             Assert.Equal(gold + SLGameManager.DoubleGold, StatsManager.GoldCount);
             if (s + 1 < stories.Count)
             {
