@@ -1,5 +1,5 @@
-using System.Reactive.Disposables;
 using System.Globalization;
+using System.Reactive.Disposables;
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Sound;
 

@@ -13,12 +13,13 @@ namespace Latchkey.Tests.Game.Core.Frame;
 /// </summary>
 public static class UiStage
 {
-    // The settings name the comic's scene; the tutorial overlay is interface that any scene may hold.
-    private static readonly string[] folders = ["kit", "ui", "comic", "tutorial"];
+    // The settings name the comic's and the levels' scenes and the meta tables; the tutorial overlay and the
+    // mini-games are interface that any scene may hold.
+    private static readonly string[] folders = ["kit", "ui", "comic", "tutorial", "levels", "minigames", "meta"];
 
-    public static TestRun Run(string language = "en", bool newHome = false, MemorySaves? saves = null, IReadOnlyDictionary<Type, object>? services = null)
+    public static TestRun Run(string language = "en", bool newHome = false, MemorySaves? saves = null, IReadOnlyDictionary<Type, object>? services = null, ManualClock? clock = null)
     {
-        var run = new TestRun(content: Content(), saves: saves, device: new DeviceInfo(language, "Desktop", "1.0.0", "Latchkey Lane"), services: services);
+        var run = new TestRun(content: Content(), saves: saves, clock: clock, device: new DeviceInfo(language, "Desktop", "1.0.0", "Latchkey Lane"), services: services);
         SaveHandler.Initialize();
         GameSetting.UseNewHomeSystem = newHome;
         var settings = AssetLibrary.Current.Load<GameSetting>(GameSetting.SettingsAddress).WaitForCompletion()!;
