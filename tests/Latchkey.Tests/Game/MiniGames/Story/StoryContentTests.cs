@@ -1,5 +1,6 @@
 using Latchkey.Dev.Hosting;
 using Latchkey.Game.Core.Stats;
+using Latchkey.Game.Levels.Play;
 using Latchkey.Game.MiniGames.Story;
 
 namespace Latchkey.Tests.Game.MiniGames.Story;
@@ -95,6 +96,31 @@ public sealed class StoryContentTests
                 Tap(host, finished.btnNext!.Object);
             }
         }
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_hint_tapped_again_while_it_is_being_paid_for_is_paid_once()
+    {
+        using var host = Started();
+        SLGameManager.EnterLevel(SLGameTitleInfoController.Instance!.InfoList[0]);
+        host.Seconds(2);
+        // No token, so the hint buys one with gold, and the bought token flies in before it is used.
+        _ = StatsManager.ChangeTipCount(-StatsManager.TipCount, 0);
+        _ = StatsManager.ChangeGoldCount(2 * LevelManager.TipGoldPrice);
+        host.Seconds(3.5);
+        var hint = Panel.btnTips!.Object;
+        var used = StatsManager.TipUseCount;
+        Tap(host, hint);
+        host.Steps(5);
+        Assert.False(Panel.isShowingTip);
+        Tap(host, hint);
+        host.Seconds(4);
+        Assert.True(Panel.isShowingTip);
+        Assert.Equal(LevelManager.TipGoldPrice, StatsManager.GoldCount);
+        Assert.Equal(0, StatsManager.TipCount);
+        Assert.Equal(used + 1, StatsManager.TipUseCount);
+        Shot("hint");
         Assert.Empty(host.Errors);
     }
 }
