@@ -123,4 +123,47 @@ public sealed class StoryContentTests
         Shot("hint");
         Assert.Empty(host.Errors);
     }
+
+    public static TheoryData<string> Languages => ["en", "es", "zh-Hans", "zh-Hant", "ja", "ko", "vi", "th"];
+
+    /// <summary>Every text on the story screen and its panels fits its label at 40 pixels or more, in every language.</summary>
+    private static void CheckTexts(string language, string name)
+    {
+        var labels = SceneWorld.Current.FindAll<Label>().Where(l => l.IsActiveAndEnabled && l.text.Length > 0).ToArray();
+        Assert.NotEmpty(labels);
+        Assert.All(labels, l => Assert.False(l.Overflows, $"{name}: '{l.text}' overflows {l.Object.Path}"));
+        Assert.All(labels, l => Assert.Empty(l.MissingGlyphs));
+        Assert.All(labels, l => Assert.True(l.ShownFontSize >= 40, $"{name}: '{l.text}' is drawn at {l.ShownFontSize}"));
+        Shot($"{name}-{language}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_story_screen_and_its_panels_read_in_every_language(string language)
+    {
+        using var host = Started(language);
+        var stories = SLGameTitleInfoController.Instance!.InfoList;
+        foreach (var story in stories)
+        {
+            if (SLGameManager.isPlaying) SLGameManager.ExitLevel();
+            host.Seconds(1);
+            SLGameManager.EnterLevel(story);
+            host.Seconds(5.5);
+            CheckTexts(language, story.Name);
+            foreach (var point in SLGameRootScript.Instance!.levelDataInfo!.EventPoints.OfType<SLSelectionPoint>())
+            {
+                point.ShowFailurePanel();
+                host.Seconds(2);
+                CheckTexts(language, $"{story.Name}-failed");
+            }
+        }
+        SLGameManager.ExitLevel();
+        host.Seconds(1);
+        SLGameManager.EnterLevel(stories[0]);
+        host.Seconds(1);
+        SLGameManager.LevelFinished();
+        host.Seconds(5);
+        CheckTexts(language, "finished");
+        Assert.Empty(host.Errors);
+    }
 }
