@@ -73,6 +73,9 @@ public sealed class StoryContentTests
             Tap(host, failed.btnContinue!.Object);
             host.Seconds(5);
             Assert.False(failed.Object.IsActive);
+            // The revive stands at the point that failed.
+            Assert.Equal(1, SLGameManager.LastLevelStep!.value);
+            Assert.Same(SLGameRootScript.Instance!.levelDataInfo!.EventPoints[1], SLGameRootScript.Instance.levelDataInfo.currentPoint);
             for (var c = 0; c < choices; c++)
             {
                 Pick(host, right: true);
@@ -165,5 +168,17 @@ public sealed class StoryContentTests
         host.Seconds(5);
         CheckTexts(language, "finished");
         Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_reward_buttons_belong_to_the_first_finish_group()
+    {
+        using var run = new TestRun();
+        var library = new AssetLibrary(new ContentFolder(Repository.Content));
+        var root = library.Load<Template>("minigames/story/finished-panel").WaitForCompletion()!.Root!;
+        var panel = root.GetComponent<SLGameFinishedPanelScript>()!;
+        var group = panel.rTransfirstFinishBtnRoot!;
+        Assert.All(new[] { panel.btnSingleGet, panel.btnDoubleGet }, b => Assert.Same(group, b!.Object.Parent));
+        Assert.NotSame(group, panel.btnNext!.Object.Parent);
     }
 }
