@@ -1,6 +1,6 @@
 using Latchkey.Game.Core;
-using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Panels;
+using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Meta.Achievements;
 using Latchkey.Tests.Game.Core.Frame;

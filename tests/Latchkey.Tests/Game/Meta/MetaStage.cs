@@ -1,9 +1,9 @@
-using Latchkey.Game.World.Messages;
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Meta.Achievements;
 using Latchkey.Game.Meta.Adverts;
 using Latchkey.Game.MiniGames.Sudoku;
+using Latchkey.Game.World.Messages;
 using Latchkey.Tests.Game.Core.Frame;
 using Latchkey.Tests.Game.Levels;
 
