@@ -13,8 +13,9 @@ namespace Latchkey.Tests.Game.Core.Frame;
 /// </summary>
 public static class UiStage
 {
-    // The settings name the comic's scene and the meta tables; the tutorial overlay is interface that any scene may hold.
-    private static readonly string[] folders = ["kit", "ui", "comic", "tutorial", "meta"];
+    // The settings name the comic's and the levels' scenes and the meta tables; the tutorial overlay and the
+    // mini-games are interface that any scene may hold.
+    private static readonly string[] folders = ["kit", "ui", "comic", "tutorial", "levels", "minigames", "meta"];
 
     public static TestRun Run(string language = "en", bool newHome = false, MemorySaves? saves = null, IReadOnlyDictionary<Type, object>? services = null, ManualClock? clock = null)
     {
