@@ -224,6 +224,6 @@ public sealed class YardLevel : IDisposable
         text = Insert(text, "VellumAssets:", "    - { Key: levels/yard/level }");
         text = Insert(text, "PlinthAssets:", "    - { Key: levels/yard/scene }");
         text = text.Replace("  MangaScene: comic/Comic\n", "", StringComparison.Ordinal);
-        return text.Replace("SceneInfos: [comic/Comic]", "SceneInfos: [comic/Comic, levels/yard/Yard]", StringComparison.Ordinal);
+        return text.Replace("SceneInfos: [comic/Comic", "SceneInfos: [comic/Comic, levels/yard/Yard", StringComparison.Ordinal);
     }
 }
