@@ -243,6 +243,6 @@ public sealed class YardLevel : IDisposable
 
     private static void Add(MemoryContent content, string name, string text) => content.Files[Folder + name] = Encoding.UTF8.GetBytes(text);
 
-    /// <summary>The game's settings with the yard registered and no opening comic, so that the start leads nowhere.</summary>
+    /// <summary>The game's settings with no opening comic, so that the start leads nowhere.</summary>
     private static string WithoutComic(string settings) => settings.Replace("  MangaScene: comic/Comic\n", "", StringComparison.Ordinal);
 }
