@@ -1,4 +1,6 @@
+using Latchkey.Game.Core.Counters;
 using Latchkey.Game.Core.Panels;
+using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Map;
@@ -142,6 +144,33 @@ public sealed class LevelKitTests
     }
 
     [Fact]
+    public void With_the_new_home_the_store_also_gives_energy_for_a_video_and_it_flies_into_the_levels_counter()
+    {
+        using var yard = new YardLevel();
+        yard.Enter(newHome: true);
+        yard.Host.Seconds(5);
+        var energy = StatsManager.EnergyCount;
+        MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.StorePanel });
+        yard.Host.Seconds(1);
+        var store = Panel<PanelStoreController>();
+        Assert.True(store.btnGetFreeEnergy!.Object.IsActive);
+        yard.Shoot("store-panel-new-home");
+
+        var counter = SceneWorld.Current.AllObjects().Single(o => o.GetComponent<EnergyCountText>() is not null && !o.IsDestroyed);
+        var counterShown = false;
+        yard.Tap(ScreenOf(store.btnGetFreeEnergy.Object));
+        for (var i = 0; i < 300 && (StatsManager.EnergyCount == energy || counter.ActiveSelf); i++)
+        {
+            yard.Host.Seconds(0.1);
+            counterShown |= counter.ActiveSelf;
+            Thread.Sleep(2);
+        }
+        Assert.Equal(energy + PanelStoreController.EnergyForVideo, StatsManager.EnergyCount);
+        Assert.True(counterShown, "the energy flew into its counter");
+        Assert.Empty(yard.Host.Errors);
+    }
+
+    [Fact]
     public void Quitting_on_the_fail_panel_loses_the_levels_progress()
     {
         using var yard = new YardLevel();
@@ -250,6 +279,7 @@ public sealed class LevelKitTests
             Thread.Sleep(5);
         }
         Assert.Equal(1, StatsManager.TipCount);
+
         Assert.Empty(yard.Host.Errors);
     }
 

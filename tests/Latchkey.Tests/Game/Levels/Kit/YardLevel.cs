@@ -1,5 +1,6 @@
 using System.Text;
 using Latchkey.Dev.Hosting;
+using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Play;
 
@@ -201,13 +202,14 @@ public sealed class YardLevel : IDisposable
     public LevelTitleInfo Info => LevelTitleInfoController.Instance!.infoList[0];
 
     /// <summary>Starts the game, taps the start screen and enters the yard as the catalogue would.</summary>
-    public void Enter()
+    public void Enter(bool newHome = false)
     {
         Host.Start();
         Host.Seconds(6.5);
         Tap(new Vector2(540, 1200));
         Host.Seconds(1);
         Assert.Empty(Host.Errors);
+        GameSetting.UseNewHomeSystem = newHome;
         LevelManager.EnterLevel(Info);
         Host.Seconds(0.5);
     }
