@@ -13,9 +13,9 @@ namespace Latchkey.Tests.Game.Core.Frame;
 /// </summary>
 public static class UiStage
 {
-    // The settings name the comic's and the levels' scenes and the meta tables; the tutorial overlay and the
+    // The settings name the scenes of the comic, the home and the levels, and the meta tables; the tutorial overlay and the
     // mini-games are interface that any scene may hold.
-    private static readonly string[] folders = ["kit", "ui", "comic", "tutorial", "levels", "minigames", "meta", "home"];
+    private static readonly string[] folders = ["kit", "ui", "comic", "tutorial", "levels", "minigames", "meta", "home", "characters"];
 
     public static TestRun Run(string language = "en", bool newHome = false, MemorySaves? saves = null, IReadOnlyDictionary<Type, object>? services = null, ManualClock? clock = null)
     {

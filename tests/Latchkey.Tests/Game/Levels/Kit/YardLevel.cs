@@ -161,7 +161,8 @@ public sealed class YardLevel : IDisposable
         Add(content, "Yard.asset.yaml", SceneInfo);
         Add(content, "scene.template.yaml", "use: kit/level\ntitle: 9901\n");
         content.Files["levels/catalogue.asset.yaml"] = Encoding.UTF8.GetBytes("LevelTitleInfoController: { infoList: [yard/info], FirstLevel: yard/info }\n");
-        content.Files["GameSetting.asset.yaml"] = Encoding.UTF8.GetBytes(Settings(Encoding.UTF8.GetString(content.Files["GameSetting.asset.yaml"])));
+        // The level brings its scene and its scene's templates and tables in with its catalogue row.
+        content.Files["GameSetting.asset.yaml"] = Encoding.UTF8.GetBytes(WithoutComic(Encoding.UTF8.GetString(content.Files["GameSetting.asset.yaml"])));
         Host = new DevHost(content: content);
     }
 
@@ -213,17 +214,5 @@ public sealed class YardLevel : IDisposable
     private static void Add(MemoryContent content, string name, string text) => content.Files[Folder + name] = Encoding.UTF8.GetBytes(text);
 
     /// <summary>The game's settings with the yard registered and no opening comic, so that the start leads nowhere.</summary>
-    private static string Settings(string text)
-    {
-        string Insert(string s, string after, string row)
-        {
-            var at = s.IndexOf(after, StringComparison.Ordinal);
-            Assert.True(at >= 0, after);
-            return s.Insert(s.IndexOf('\n', at) + 1, row + "\n");
-        }
-        text = Insert(text, "VellumAssets:", "    - { Key: levels/yard/level }");
-        text = Insert(text, "PlinthAssets:", "    - { Key: levels/yard/scene }");
-        text = text.Replace("  MangaScene: comic/Comic\n", "", StringComparison.Ordinal);
-        return text.Replace("SceneInfos: [comic/Comic", "SceneInfos: [comic/Comic, levels/yard/Yard", StringComparison.Ordinal);
-    }
+    private static string WithoutComic(string settings) => settings.Replace("  MangaScene: comic/Comic\n", "", StringComparison.Ordinal);
 }
