@@ -59,7 +59,7 @@ public sealed class BreakfastLevelTests : IDisposable
         ("lay-tomato", "drag Tomato to Sandwich\nwait 1", ToStove),
         ("soot", "tap Soot\nwait 4", ""),
         ("serve", "drag Plate to Bowl 1.5\nwait 2", "tap Soot\nwait 4"),
-        ("find-feather", "tap Feather\nwait 3", "tap Soot\nwait 4"),
+        ("find-feather", "tap Feather\nwait 3", "tap SootFed\nwait 4"),
     ];
 
     private readonly DevHost host = new();
