@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Latchkey.Dev.Hosting;
+using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay;
@@ -36,6 +37,10 @@ public sealed class HintCheck(DevHost host, Action<Vector2> tap)
             throw new WalkFailure($"the player can pay for no hint: no hint tokens and {gold} gold");
         var looks = targets.Select(Look.Of).ToList();
         var known = MapChildren();
+        string? text = null;
+        using var texts = MessageBroker.Receive<PanelMessage>()
+            .Where(m => m is { type: PanelMessage.PanelType.TextTipPanel, close: false })
+            .Subscribe(m => text = m.passingObject as string);
         tap(PlayerView.Reach(button));
 
         // Each pointer's place after every step, and what a tap there would have reached.
@@ -63,6 +68,7 @@ public sealed class HintCheck(DevHost host, Action<Vector2> tap)
                 : $"the hint cost {cost.Tokens} hint tokens and {cost.Gold} gold, not {Price(expected)}");
         }
 
+        if (text is not null) throw new WalkFailure($"the hint showed its text \"{text}\" rather than the way to {targets[^1].Name}");
         if (trails.Count == 0)
         {
             if (looks[^1] == Look.Of(targets[^1])) throw new WalkFailure($"the hint showed no pointer and changed nothing of {targets[^1].Name}");
