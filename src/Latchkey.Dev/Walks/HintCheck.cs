@@ -26,9 +26,10 @@ public sealed class HintCheck(DevHost host, Action<Vector2> tap)
     /// Buys one hint and checks it. <paramref name="targets"/> are what the next step acts on: one object for a tap,
     /// the dragged object and (when there is one) the object it is dropped on for a drag. A pointer must come to
     /// rest on them, the first rest on the first and the last on the last; a hint with no pointer must visibly
-    /// change the last of them.
+    /// change the last of them. A drag to a bare point of the screen (<paramref name="toPoint"/>) asks only that
+    /// the pointer first rests on the dragged object.
     /// </summary>
-    public void Buy(IReadOnlyList<SceneObject> targets)
+    public void Buy(IReadOnlyList<SceneObject> targets, bool toPoint = false)
     {
         var overlay = LevelSubRootScript.Instance ?? throw new WalkFailure("no level is being played, so there is no hint to buy");
         var button = overlay.tipButton?.Object ?? throw new WalkFailure("the level has no hint button");
@@ -76,6 +77,11 @@ public sealed class HintCheck(DevHost host, Action<Vector2> tap)
         }
         var rests = trails.Values.SelectMany(trail => Rests(trail.ConvertAll(t => t.At)).Select(i => Arrival(trail, i))).ToList();
         if (rests.Count == 0) throw new WalkFailure("the hint's pointer never came to rest");
+        if (toPoint)
+        {
+            Expect(rests[0], targets[0], "first stops");
+            return;
+        }
         Expect(rests[^1], targets[^1], "ends");
         if (targets.Count > 1 && rests.Count > 1) Expect(rests[0], targets[0], "first stops");
     }
