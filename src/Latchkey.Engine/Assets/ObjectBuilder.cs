@@ -39,10 +39,15 @@ internal sealed class ObjectBuilder(BuildContext ctx)
         at = at with { Holder = obj };
         foreach (var (key, value) in map.Entries)
         {
-            ctx.Try(() => Apply(obj, key, value, at.In(value)));
+            if (key.Value != ChildrenKey) ctx.Try(() => Apply(obj, key, value, at.In(value)));
         }
-        // Dressed last, so that a picture or tap area written under with: is kept.
+        // Dressed after the other keys, so that a picture or tap area written under with: is kept, and before the
+        // children, so that the points of the drawing they stand on are found from the object's own place.
         if (map["part"] is { } part) ctx.Try(() => Part(obj, part, at.In(part), place: !map.Has("position")));
+        foreach (var (key, value) in map.Entries)
+        {
+            if (key.Value == ChildrenKey) ctx.Try(() => Apply(obj, key, value, at.In(value)));
+        }
         return obj;
     }
 
@@ -103,15 +108,24 @@ internal sealed class ObjectBuilder(BuildContext ctx)
         var id = ValueReader.Scalar(value, "a group id of the drawing");
         var art = at.Scope?.Art ?? throw value.Fault($"part '{id}' comes from the drawing named by art:, and there is none here");
         if (!art.HasGroup(id)) throw value.Fault($"the drawing has no group '{id}'{Hints.DidYouMean(id, art.Ids)}");
+        // A rectangle written by the use keeps its own place; one the drawing gave follows the group.
+        var ownRect = obj.GetComponent<RectArea>() is not null;
         var centre = art.Dress(obj, id);
-        if (place) Place(obj, centre);
+        if (place) Place(obj, centre, moveRect: !ownRect);
     }
 
     /// <summary>Puts the object at a point of the drawing, whatever its parent.</summary>
-    private static void Place(SceneObject obj, Vector2 world)
+    private static void Place(SceneObject obj, Vector2 world, bool moveRect = true)
     {
         var local = obj.Parent is { } p ? p.Transform.InverseTransformPoint(world) : world;
         obj.Transform.LocalPosition = new Vector3(local, obj.Transform.LocalPosition.Z);
+        // A rectangle places its object again when it is created, so it is told the same place.
+        if (!moveRect || obj.GetComponent<RectArea>() is not { } rect) return;
+        rect.anchoredPosition = Vector2.Zero;
+        rect.Place();
+        var origin = obj.Transform.LocalPosition;
+        rect.anchoredPosition = (local - new Vector2(origin.X, origin.Y)) * Screen.PixelsPerUnit;
+        rect.Place();
     }
 
     private static void Rect(SceneObject obj, Node value, At at)

@@ -24,7 +24,12 @@ public sealed class SvgArt(SvgDrawing drawing) : IArt, IAssetParts
     public Vector2 Dress(SceneObject obj, string id)
     {
         var part = Drawing.Group(id) ?? throw new ArgumentException($"{Drawing.Name} has no group '{id}'.", nameof(id));
-        if (obj.GetComponent<Image>() is { } image) image.sprite ??= part.Sprite;
+        if (obj.GetComponent<Image>() is { } image)
+        {
+            image.sprite ??= part.Sprite;
+            // An interface picture draws and is hit through its rectangle: without one it takes the group's size.
+            if (obj.GetComponent<RectArea>() is null) Add<RectArea>(obj).sizeDelta = part.Bounds.Size * Screen.PixelsPerUnit;
+        }
         else if (obj.GetComponent<SpriteRenderer>() is { } renderer) renderer.sprite ??= part.Sprite;
         else Add<SpriteRenderer>(obj).sprite = part.Sprite;
         if (obj.GetComponent<IPointerTarget>() is null) Add<BoxCollider>(obj).size = part.Bounds.Size;

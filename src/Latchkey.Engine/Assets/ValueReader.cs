@@ -150,9 +150,11 @@ internal static class ValueReader
 
     private static IReadOnlyList<Vector2> Shape(Node node, At at)
     {
-        var id = Scalar(((MapNode)node)["shape"]!, "a shape id");
-        var art = at.Scope?.Art ?? throw node.Fault("a shape comes from the drawing named by art:, and there is none here");
-        var points = art.Shape(id) ?? throw node.Fault($"the drawing has no shape '{id}'{Hints.DidYouMean(id, art.Ids)}");
+        // Told at the id, so that a template's argument standing in for it is read through by a check.
+        var idNode = ((MapNode)node)["shape"]!;
+        var id = Scalar(idNode, "a shape id");
+        var art = at.Scope?.Art ?? throw idNode.Fault("a shape comes from the drawing named by art:, and there is none here");
+        var points = art.Shape(id) ?? throw idNode.Fault($"the drawing has no shape '{id}'{Hints.DidYouMean(id, art.Ids)}");
         return points.Count > 0 ? points : throw node.Fault($"the shape '{id}' has no points");
     }
 

@@ -71,8 +71,8 @@ public sealed class RectArea : Component
     /// <summary>True when a world point falls inside the rectangle (rotation and scale included).</summary>
     public bool Contains(Vector2 world)
     {
-        // Scaled to nothing (a cell waiting to pop in), it covers no point, though its inverse would map all to one.
-        if (Transform.WorldMatrix.GetDeterminant() == 0) return false;
+        // Scaled to nothing it covers nothing; a point cannot be taken back into it (it would land in its middle).
+        if (!Matrix3x2.Invert(Transform.WorldMatrix, out _)) return false;
         var p = Transform.InverseTransformPoint(world);
         var (min, size) = LocalRect;
         return p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;

@@ -357,17 +357,25 @@ public class LevelSubRootScript : Component
     public IObservable<Unit> GetItem(int index, Image itemImage, bool canSuperPosed, bool autoSave)
     {
         var from = itemImage.Transform.Position;
-        if (itemList is not { } saved) return Done;
+        if (itemList is not { } saved || !CanGetItem(index, canSuperPosed)) return Done;
         var list = saved.value;
         var held = list.FindIndex(i => i.itemIndex == index);
-        if (held >= 0 && !canSuperPosed) return Done;
-        if (held < 0 && list.Count >= MaxItemKinds) return Done;
         if (soundReady) SoundManager.PlayerEffectSound(PickUpSound, false);
         if (held >= 0) list[held].itemCount++;
         else list.Add(new ItemInfo { itemIndex = index, itemCount = 1 });
         saved.Save(autoSave);
         var cell = itemCellList.Find(c => c.itemIndex == index) ?? (list.Count - 1 < itemCellList.Count ? itemCellList[list.Count - 1] : null);
         return FlyIn(index, itemImage, from, cell);
+    }
+
+    /// <summary>
+    /// False when the bar would refuse the item: a second of a kind that does not stack, or a new kind on a full bar.
+    /// </summary>
+    public bool CanGetItem(int index, bool canSuperPosed)
+    {
+        if (itemList is not { } saved) return false;
+        var held = saved.value.FindIndex(i => i.itemIndex == index);
+        return held >= 0 ? canSuperPosed : saved.value.Count < MaxItemKinds;
     }
 
     /// <summary>Takes one of the item away and saves at once; an item not held changes nothing.</summary>

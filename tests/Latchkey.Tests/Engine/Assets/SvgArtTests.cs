@@ -46,6 +46,42 @@ public sealed class SvgArtTests
     }
 
     [Fact]
+    public void An_interface_part_takes_the_group_as_its_rectangle_and_its_children_stand_on_the_drawing()
+    {
+        using var run = new TestRun();
+        var library = Library(("rooms/room.svg", Room), ("rooms/room.scene.yaml", """
+            art: room.svg
+            children:
+              - name: Panel
+                position: [1, 0]
+                children:
+                  - part: door
+                    with: [ Image ]
+                    children:
+                      - { name: Mat, position: { shape: at-door } }
+                      - { name: Knob, rect: { at: [50, 0], size: [20, 20] } }
+                  - { name: Framed, part: door, rect: { at: [0, 300], size: [40, 40] }, with: [ Image ] }
+            """));
+
+        var handle = library.Load<SceneAsset>("rooms/room");
+        var scene = handle.WaitForCompletion()!.Instantiate();
+        run.Steps(1);
+
+        Assert.Empty(handle.Faults);
+        var door = SceneWorld.Current.Find("door")!;
+        Assert.Equal(new Vector2(2, 1), door.Transform.Position2);
+        Assert.Equal(new Vector2(200, 200), door.GetComponent<RectArea>()!.Size);
+        Assert.True(door.GetComponent<Image>()!.HitTest(new Vector2(2.9f, 1.9f)));
+        Assert.Equal(new Vector2(2, -1), SceneWorld.Current.Find("Mat")!.Transform.Position2);
+        Assert.Equal(new Vector2(2.5f, 1), SceneWorld.Current.Find("Knob")!.Transform.Position2);
+        // A rectangle written out keeps its own place and size.
+        var framed = SceneWorld.Current.Find("Framed")!;
+        Assert.Equal(new Vector2(1, 3), framed.Transform.Position2);
+        Assert.Equal(new Vector2(40, 40), framed.GetComponent<RectArea>()!.Size);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
     public void A_drawing_id_that_is_not_there_is_a_fault_with_a_hint()
     {
         using var run = new TestRun();

@@ -45,17 +45,17 @@ public sealed class RectAreaTests
     }
 
     [Fact]
-    public void A_rectangle_scaled_to_nothing_covers_no_point()
+    public void A_rectangle_scaled_to_nothing_covers_nothing()
     {
         using var run = new TestRun();
         var area = SceneWorld.Current.ActiveScene.Create("area").AddComponent<RectArea>();
         area.sizeDelta = new Vector2(400, 200);
         area.Place();
-        Assert.True(area.Contains(Vector2.Zero));
+        Assert.True(area.Contains(new Vector2(1, 0.5f)));
 
         area.Transform.LocalScale = Vector2.Zero;
 
-        Assert.False(area.Contains(Vector2.Zero));
         Assert.False(area.Contains(new Vector2(1, 0.5f)));
+        Assert.False(area.Contains(Vector2.Zero));
     }
 }

@@ -13,17 +13,18 @@ namespace Latchkey.Tests.Game.Core.Frame;
 /// </summary>
 public static class UiStage
 {
-    // The settings name the comic's scene; the tutorial overlay is interface that any scene may hold.
-    private static readonly string[] folders = ["kit", "ui", "comic", "tutorial"];
+    // The settings name the scenes of the comic, the home and the levels, and the meta tables; the tutorial overlay and the
+    // mini-games are interface that any scene may hold.
+    private static readonly string[] folders = ["kit", "ui", "comic", "tutorial", "levels", "minigames", "meta", "home", "characters"];
 
-    /// <param name="more">Adds content (other folders, test files) before the run starts.</param>
+    /// <param name="more">Adds content (test files, say) before the run starts.</param>
     /// <param name="adjust">Changes the settings before the game starts on them.</param>
     public static TestRun Run(string language = "en", bool newHome = false, MemorySaves? saves = null, IReadOnlyDictionary<Type, object>? services = null,
-        Action<MemoryContent>? more = null, Action<GameSetting>? adjust = null)
+        ManualClock? clock = null, Action<MemoryContent>? more = null, Action<GameSetting>? adjust = null)
     {
         var content = Content();
         more?.Invoke(content);
-        var run = new TestRun(content: content, saves: saves, device: new DeviceInfo(language, "Desktop", "1.0.0", "Latchkey Lane"), services: services);
+        var run = new TestRun(content: content, saves: saves, clock: clock, device: new DeviceInfo(language, "Desktop", "1.0.0", "Latchkey Lane"), services: services);
         SaveHandler.Initialize();
         GameSetting.UseNewHomeSystem = newHome;
         var settings = AssetLibrary.Current.Load<GameSetting>(GameSetting.SettingsAddress).WaitForCompletion()!;
