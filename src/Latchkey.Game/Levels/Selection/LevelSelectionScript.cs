@@ -4,6 +4,7 @@ using Latchkey.Game.Core;
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Save;
 using Latchkey.Game.Core.Settings;
+using Latchkey.Game.Home.Scene;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.Meta.Adverts;
@@ -104,7 +105,7 @@ public sealed class LevelSelectionScript : CommonPanelScript
             return;
         }
         if (info is not { Available: true }) return;
-        var home = SceneWorld.Current.FindAll<IHomeLevelEntry>().FirstOrDefault();
+        var home = HomeScene_MainScript.Instance;
         var mission = info.Type is LevelTitleInfo.LevelType.MissionLevel or LevelTitleInfo.LevelType.LargeLevel;
         if (home is null)
         {
