@@ -65,6 +65,7 @@ public sealed class LevelSelectionScript : CommonPanelScript
     private readonly SerialDisposable headerGet = new();
     private Sequence? seqHeader;
     private SaveObject<DateTime>? lastStartCountingTime;
+    private long shownSecond = -1;
 
     /// <summary>The panel of the current scene.</summary>
     public static LevelSelectionScript? Instance
@@ -170,6 +171,7 @@ public sealed class LevelSelectionScript : CommonPanelScript
 
     public void ShowHeader()
     {
+        shownSecond = -1;
         cd.Disposable = Frames.EveryUpdate.TakeWhile(_ => Object.IsActive).Subscribe(_ => TickHeader());
         if (scrollerCtrl_Normal is not null) scrollerCtrl_Normal.PaddingTop = HeaderPadding;
         PlaceHeader(HeaderShown);
@@ -220,7 +222,11 @@ public sealed class LevelSelectionScript : CommonPanelScript
         var left = CountingTime - GameTime.Now;
         if (left >= TimeSpan.Zero)
         {
-            if (texTimeRemain is not null) texTimeRemain.text = left.ToString(TimeFormat, CultureInfo.InvariantCulture);
+            // The text changes once a second; the frames between neither make a new one nor need a redraw.
+            var second = (long)left.TotalSeconds;
+            if (second == shownSecond || texTimeRemain is null) return;
+            shownSecond = second;
+            texTimeRemain.text = left.ToString(TimeFormat, CultureInfo.InvariantCulture);
         }
         else
         {
