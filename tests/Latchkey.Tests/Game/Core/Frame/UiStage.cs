@@ -17,7 +17,7 @@ public static class UiStage
     // mini-games are interface that any scene may hold.
     private static readonly string[] folders = ["kit", "ui", "comic", "tutorial", "levels", "minigames", "meta", "home", "characters"];
 
-    /// <param name="more">Adds content (test files, say) before the run starts.</param>
+    /// <param name="more">Adds content (other folders, test files) before the run starts.</param>
     /// <param name="adjust">Changes the settings before the game starts on them.</param>
     public static TestRun Run(string language = "en", bool newHome = false, MemorySaves? saves = null, IReadOnlyDictionary<Type, object>? services = null,
         ManualClock? clock = null, Action<MemoryContent>? more = null, Action<GameSetting>? adjust = null)
