@@ -1,3 +1,5 @@
+using Latchkey.Game.Home.Tutorial;
+
 namespace Latchkey.Dev.Walks;
 
 /// <summary>
@@ -29,14 +31,24 @@ public static class PlayerView
         return active.Count == 1;
     }
 
-    /// <summary>The screen point a tap on the object aims at, after checking that the tap would reach it.</summary>
-    public static Vector2 Reach(SceneObject obj)
+    /// <summary>
+    /// The screen point a tap (or, with <paramref name="drag"/>, the start of a drag) on the object aims at, after
+    /// checking that it would reach it: on top, or behind a tutorial's dimming that passes it on.
+    /// </summary>
+    public static Vector2 Reach(SceneObject obj, bool drag = false)
     {
         if (TargetOf(obj) is null) throw new WalkFailure($"{obj.Name} has nothing to tap");
         var screen = AimPoint(obj);
         if (!OnScreen(screen)) throw new WalkFailure($"{obj.Name} is off screen at {Show(screen)}");
-        var top = HitsAt(screen).FirstOrDefault();
+        var hits = HitsAt(screen);
+        var top = hits.FirstOrDefault();
         if (top is null) throw new WalkFailure($"a tap at {Show(screen)} reaches nothing, not even {obj.Name}");
+        if (TutorialManager.instance is { } tutorial && top.Object == tutorial.Dimming)
+        {
+            top = hits.Skip(1).FirstOrDefault();
+            if (top is null || !IsWithin(top.Object, obj) || !tutorial.PassesOn(top.Object, drag))
+                throw new WalkFailure($"{obj.Name} is behind the tutorial's dimming, which does not pass this on at {Show(screen)}");
+        }
         if (!IsWithin(top.Object, obj)) throw new WalkFailure($"{obj.Name} is covered by {top.Object.Path} at {Show(screen)}");
         if (!InputSystem.IsInteractable(top.Object)) throw new WalkFailure($"{obj.Name} is switched off at {Show(screen)}");
         return screen;

@@ -2,7 +2,8 @@ namespace Latchkey.Dev.Walks;
 
 /// <summary>
 /// One line of a walk. <see cref="Name"/> is the object (or walk, or shot) it names; a drag goes to the object
-/// <see cref="To"/> or the screen point <see cref="At"/>; <see cref="Amount"/> holds its seconds or hours.
+/// <see cref="To"/> or the screen point <see cref="At"/>, and swipes go on until <see cref="To"/> is in sight;
+/// <see cref="Amount"/> holds its seconds, hours or most swipes.
 /// </summary>
 public sealed record WalkCommand(
     WalkVerb Verb,

@@ -14,6 +14,9 @@ public static class WalkParser
     /// <summary>How long a drag takes when the line does not say.</summary>
     public const double DefaultDragSeconds = 0.5;
 
+    /// <summary>How many swipes swipe-until makes at most when the line does not say.</summary>
+    public const int DefaultMostSwipes = 1000;
+
     /// <summary>How long wait-for waits when the line does not say.</summary>
     public const double DefaultWaitForSeconds = 10;
 
@@ -24,6 +27,7 @@ public static class WalkParser
         ["tap-at"] = WalkVerb.TapAt,
         ["hold"] = WalkVerb.Hold,
         ["drag"] = WalkVerb.Drag,
+        ["swipe-until"] = WalkVerb.SwipeUntil,
         ["wait"] = WalkVerb.Wait,
         ["wait-for"] = WalkVerb.WaitFor,
         ["pass"] = WalkVerb.Pass,
@@ -34,6 +38,8 @@ public static class WalkParser
         ["text"] = WalkVerb.Text,
         ["shot"] = WalkVerb.Shot,
         ["expect-error"] = WalkVerb.ExpectError,
+        ["hints"] = WalkVerb.Hints,
+        ["hint"] = WalkVerb.Hint,
     };
 
     public static WalkScript Parse(string name, string source)
@@ -70,12 +76,18 @@ public static class WalkParser
         var command = new WalkCommand(verb, line);
         return verb switch
         {
-            WalkVerb.Continue or WalkVerb.Tap or WalkVerb.See or WalkVerb.NotSee =>
+            WalkVerb.Continue or WalkVerb.Tap or WalkVerb.See or WalkVerb.NotSee or WalkVerb.Hint =>
                 Exactly(args, 1, "NAME") with { Name = args[0].Text },
             WalkVerb.Shot => Exactly(args, 1, "NAME") with { Name = ShotName(args[0].Text) },
             WalkVerb.TapAt => Exactly(args, 2, "X Y") with { At = new Vector2(Coordinate(args[0]), Coordinate(args[1])) },
             WalkVerb.Hold => Exactly(args, 2, "NAME SECONDS") with { Name = args[0].Text, Amount = Positive(args[1]) },
             WalkVerb.Drag => Drag(command, args),
+            WalkVerb.SwipeUntil => Between(args, 2, 3, "NAME NAME [MOST]") with
+            {
+                Name = args[0].Text,
+                To = args[1].Text,
+                Amount = args.Count == 3 ? Math.Floor(Positive(args[2])) : DefaultMostSwipes,
+            },
             WalkVerb.Wait => Exactly(args, 1, "SECONDS") with { Amount = NotNegative(args[0]) },
             WalkVerb.WaitFor => Between(args, 1, 2, "NAME [TIMEOUT]") with
             {
@@ -86,6 +98,7 @@ public static class WalkParser
             WalkVerb.Quit or WalkVerb.Restart => Exactly(args, 0, ""),
             WalkVerb.Text => Exactly(args, 2, "NAME \"TEXT\"") with { Name = args[0].Text, Text = args[1].Text },
             WalkVerb.ExpectError => Exactly(args, 1, "\"TEXT\"") with { Text = args[0].Text },
+            WalkVerb.Hints => Exactly(args, 1, "on|off") with { Name = Switch(args[0]) },
             _ => throw new FormatException($"unknown command '{head.Text}'"),
         };
 
@@ -122,6 +135,9 @@ public static class WalkParser
             Amount = rest.Count == 2 ? Positive(rest[1]) : DefaultDragSeconds,
         };
     }
+
+    private static string Switch(Word word) =>
+        word is { Quoted: false, Text: "on" or "off" } ? word.Text : throw new FormatException($"expected: hints on|off, not '{word.Text}'");
 
     private static string ShotName(string name) =>
         name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')

@@ -14,9 +14,20 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     /// <summary>The language whose words a walk's text lines quote.</summary>
     public const string WrittenIn = "en";
 
+    /// <summary>A swipe of swipe-until is quick, and the game settles a moment before the next.</summary>
+    private const double SwipeSeconds = 0.2;
+
+    private const double SwipeRestSeconds = 0.3;
+
+    /// <summary>The swipes of swipe-until in turn, in screen pixels (y down): left, down, right, up.</summary>
+    private static readonly Vector2[] SwipeTurns = [new(-150, 0), new(0, 150), new(150, 0), new(0, -150)];
+
     private readonly List<string> expectedErrors = [];
     private string playing = "";
     private int errorsSeen;
+
+    // While set, a hint is bought and checked before each tap, hold and drag.
+    private HintCheck? hints;
 
     public WalkOutcome Play(WalkScript script)
     {
@@ -79,6 +90,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
 
     private void Do(WalkCommand command)
     {
+        if (hints is not null && command.Verb is WalkVerb.Tap or WalkVerb.Hold or WalkVerb.Drag) BuyHint(command);
         switch (command.Verb)
         {
             case WalkVerb.Tap:
@@ -92,6 +104,9 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
                 break;
             case WalkVerb.Drag:
                 Drag(command);
+                break;
+            case WalkVerb.SwipeUntil:
+                SwipeUntil(command);
                 break;
             case WalkVerb.Wait:
                 Running().Seconds(command.Amount);
@@ -126,15 +141,32 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
             case WalkVerb.ExpectError:
                 expectedErrors.Add(command.Text);
                 break;
+            case WalkVerb.Hints:
+                hints = command.Name == "on" ? new HintCheck(host, Tap) : null;
+                break;
+            case WalkVerb.Hint:
+                Running();
+                new HintCheck(host, Tap).Buy([PlayerView.Find(command.Name)]);
+                break;
             default:
                 throw new WalkFailure($"{command.Verb} is not a command here");
         }
     }
 
-    private Vector2 Reach(string name)
+    /// <summary>A hint bought before a step must show the way to what the step acts on.</summary>
+    private void BuyHint(WalkCommand command)
     {
         Running();
-        return PlayerView.Reach(PlayerView.Find(name));
+        var acted = PlayerView.Find(command.Name);
+        var dropped = command.Verb == WalkVerb.Drag && command.At is null ? PlayerView.Find(command.To) : null;
+        try { hints!.Buy(dropped is null ? [acted] : [acted, dropped]); }
+        catch (WalkFailure failure) { throw new WalkFailure($"with hints on: {failure.Message}"); }
+    }
+
+    private Vector2 Reach(string name, bool drag = false)
+    {
+        Running();
+        return PlayerView.Reach(PlayerView.Find(name), drag);
     }
 
     private static Vector2 OnScreen(Vector2 screen) =>
@@ -154,12 +186,32 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
 
     private void Drag(WalkCommand command)
     {
-        var from = Reach(command.Name);
+        var from = Reach(command.Name, drag: true);
         var to = OnScreen(command.At ?? PlayerView.AimPoint(PlayerView.Find(command.To)));
+        Drag(from, to, command.Amount);
+    }
+
+    /// <summary>Swipes across the object, left, down, right and up in turn, until the other object is in sight.</summary>
+    private void SwipeUntil(WalkCommand command)
+    {
+        var h = Running();
+        for (var i = 0; ; i++)
+        {
+            var why = Unseen(command.To);
+            if (why is null) return;
+            if (i == (int)command.Amount) throw new WalkFailure($"not in sight after {i} swipes: {why}");
+            var from = Reach(command.Name, drag: true);
+            Drag(from, OnScreen(from + SwipeTurns[i % SwipeTurns.Length]), SwipeSeconds);
+            h.Seconds(SwipeRestSeconds);
+        }
+    }
+
+    private void Drag(Vector2 from, Vector2 to, double seconds)
+    {
         var h = Running();
         PointerFeed.Push(new PointerInput(PointerAction.Down, from));
         h.Step();
-        var steps = Math.Max(1, DevHost.StepsFor(command.Amount));
+        var steps = Math.Max(1, DevHost.StepsFor(seconds));
         for (var i = 1; i <= steps; i++)
         {
             PointerFeed.Push(new PointerInput(PointerAction.Move, Vector2.Lerp(from, to, (float)i / steps)));

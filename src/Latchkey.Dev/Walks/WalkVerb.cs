@@ -8,6 +8,7 @@ public enum WalkVerb
     TapAt,
     Hold,
     Drag,
+    SwipeUntil,
     Wait,
     WaitFor,
     Pass,
@@ -18,4 +19,6 @@ public enum WalkVerb
     Text,
     Shot,
     ExpectError,
+    Hints,
+    Hint,
 }

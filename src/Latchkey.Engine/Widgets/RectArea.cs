@@ -18,6 +18,7 @@ public sealed class RectArea : Component
     public Vector2 sizeDelta = new(100, 100);
 
     private Vector2 placedSize = new(float.NaN);
+    private Vector2 placedPivot = new(float.NaN);
 
     /// <summary>The lower-left corner's offset from the lower-left anchor, in pixels.</summary>
     public Vector2 OffsetMin
@@ -58,10 +59,11 @@ public sealed class RectArea : Component
         var anchorRef = parentSize * (anchorMin + (anchorMax - anchorMin) * pivot) - parentSize * parentPivot;
         var local = (anchorRef + anchoredPosition) / Screen.PixelsPerUnit;
         Transform.LocalPosition = new Vector3(local, Transform.LocalPosition.Z);
-        // Rectangles anchored in this one move with its size, so they are placed again when it changed.
+        // Rectangles anchored in this one move with its size and pivot, so they are placed again when either changed.
         var size = Size;
-        if (size == placedSize) return;
+        if (size == placedSize && pivot == placedPivot) return;
         placedSize = size;
+        placedPivot = pivot;
         var children = Object.Children;
         for (var i = 0; i < children.Count; i++) children[i].GetComponent<RectArea>()?.Place();
     }
@@ -69,6 +71,8 @@ public sealed class RectArea : Component
     /// <summary>True when a world point falls inside the rectangle (rotation and scale included).</summary>
     public bool Contains(Vector2 world)
     {
+        // Scaled to nothing it covers nothing; a point cannot be taken back into it (it would land in its middle).
+        if (!Matrix3x2.Invert(Transform.WorldMatrix, out _)) return false;
         var p = Transform.InverseTransformPoint(world);
         var (min, size) = LocalRect;
         return p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;

@@ -16,6 +16,8 @@ public sealed class WalkParserTests
         { "drag Tomato to 100 200", new(WalkVerb.Drag, 1, Name: "Tomato", At: new Vector2(100, 200), Amount: WalkParser.DefaultDragSeconds) },
         { "drag Tomato to 100 200 3", new(WalkVerb.Drag, 1, Name: "Tomato", At: new Vector2(100, 200), Amount: 3) },
         { "drag Tomato to \"100\" 3", new(WalkVerb.Drag, 1, Name: "Tomato", To: "100", Amount: 3) },
+        { "swipe-until Board Offer", new(WalkVerb.SwipeUntil, 1, Name: "Board", To: "Offer", Amount: WalkParser.DefaultMostSwipes) },
+        { "swipe-until Board Offer 40", new(WalkVerb.SwipeUntil, 1, Name: "Board", To: "Offer", Amount: 40) },
         { "wait 0", new(WalkVerb.Wait, 1, Amount: 0) },
         { "wait-for Hint", new(WalkVerb.WaitFor, 1, Name: "Hint", Amount: WalkParser.DefaultWaitForSeconds) },
         { "wait-for Hint 3", new(WalkVerb.WaitFor, 1, Name: "Hint", Amount: 3) },
@@ -28,6 +30,9 @@ public sealed class WalkParserTests
         { "shot kitchen-2", new(WalkVerb.Shot, 1, Name: "kitchen-2") },
         { "expect-error \"no such sound\"", new(WalkVerb.ExpectError, 1, Text: "no such sound") },
         { "continue breakfast", new(WalkVerb.Continue, 1, Name: "breakfast") },
+        { "hints on", new(WalkVerb.Hints, 1, Name: "on") },
+        { "hints off", new(WalkVerb.Hints, 1, Name: "off") },
+        { "hint Lock/Tile0", new(WalkVerb.Hint, 1, Name: "Lock/Tile0") },
     };
 
     [Theory]
@@ -51,10 +56,14 @@ public sealed class WalkParserTests
     [InlineData("wait NaN", "'NaN' is not a number")]
     [InlineData("tap-at 1 \"2\"", "'2' is not a number")]
     [InlineData("drag A B", "expected: drag NAME to NAME|X Y [SECONDS]")]
+    [InlineData("swipe-until A", "expected: swipe-until NAME NAME [MOST]")]
+    [InlineData("swipe-until A B 0", "'0' must be more than 0")]
     [InlineData("drag A to 1 2 3 4", "expected: drag NAME to NAME|X Y [SECONDS]")]
     [InlineData("text Title \"open", "a quote is not closed")]
     [InlineData("shot ../evil", "may hold only letters")]
     [InlineData("quit now", "expected: quit")]
+    [InlineData("hints maybe", "expected: hints on|off, not 'maybe'")]
+    [InlineData("hint", "expected: hint NAME")]
     public void A_bad_line_is_reported_with_its_line(string line, string message)
     {
         var script = WalkParser.Parse("w", "# first\n\n" + line);

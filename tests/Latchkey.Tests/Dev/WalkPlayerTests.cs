@@ -58,6 +58,20 @@ public sealed class WalkPlayerTests
     }
 
     [Fact]
+    public void Swipes_go_left_down_right_and_up_in_turn_until_the_other_object_is_in_sight()
+    {
+        using var fixture = new WalkFixture();
+
+        Assert.True(fixture.Play("swipe-until Open Open").Passed);
+        Assert.Empty(fixture.Heard);
+        var outcome = fixture.Play("restart\nswipe-until Open Hidden 4");
+
+        Assert.Equal("t.walk:2: not in sight after 4 swipes: Hidden is hidden", outcome.Failure);
+        var ends = fixture.Heard.Where(h => h.Contains(" end ")).Select(h => h.Split(' ')[2]);
+        Assert.Equal(["50,300", "200,450", "350,300", "200,150"], ends);
+    }
+
+    [Fact]
     public void In_another_language_a_text_line_asks_only_for_some_text()
     {
         using var fixture = new WalkFixture("th");

@@ -42,6 +42,19 @@ public abstract class TinyScroller<T> : Component
         }
     }
 
+    /// <summary>Fills the list afresh, at once or again, and shows it from its start.</summary>
+    public void ReplaceData(T[] items)
+    {
+        datas.Clear();
+        isInited = false;
+        InitData(items);
+        if (List() is { } l)
+        {
+            l.Offset = 0;
+            l.RefreshCells();
+        }
+    }
+
     /// <summary>Sorts the items and shows the list from its start again.</summary>
     public void OrderdList(Comparison<T> comparer)
     {

@@ -3,6 +3,7 @@ using Latchkey.Game.Core.Effects;
 using Latchkey.Game.Core.Languages;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Catalogue;
+using Latchkey.Game.Meta.DailyRewards;
 using Latchkey.Game.Meta.Store;
 
 namespace Latchkey.Game.Core.Settings;
@@ -36,6 +37,9 @@ public sealed class GameSetting : DataAsset
     public List<IAPCommodity> IapCollection = [];
     public EffecterData? effectData;
     public List<ItemInfo> itemInfoList = [];
+
+    /// <summary>The daily gifts and their hours.</summary>
+    public EverydayGiftSetting? everydayGiftSetting;
     public SceneInfo? HomeScene_Old;
     public SceneInfo? HomeScene_New;
     public SceneInfo? MangaScene;

@@ -310,15 +310,33 @@ public sealed class TutorialManager : Component, IPointerClickHandler, IPointerD
     }
 
     /// <summary>
+    /// Whether a tap, or with <paramref name="drag"/> a drag, that lands on <paramref name="behind"/> behind the
+    /// dimming is passed on to it by the step on screen now.
+    /// </summary>
+    public bool PassesOn(SceneObject behind, bool drag) =>
+        startReceiveMouseEvent && currentTutorial is { } step && (drag
+            ? step.allowDrag && Named(behind, step.allowDragObjectsNameList)
+            : step.allowClick && Named(behind, step.allowClickObjectsNameList));
+
+    /// <summary>The dimming that catches the pointer while a step is on screen.</summary>
+    public SceneObject? Dimming => backgroundSR?.Object;
+
+    private static bool Named(SceneObject behind, List<string> allowed)
+    {
+        for (var o = behind; o is not null; o = o.Parent)
+        {
+            if (allowed.Contains(o.Name)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// Passes the event to the first thing under the pointer behind the dimming, when it or one of its parents
     /// bears an allowed name: to the nearest handler of the kind from that object upward.
     /// </summary>
     private void Forward<T>(PointerEvent e, List<string> allowed, Action<T> call) where T : class
     {
-        if (getFirstRaycastBehind(e) is not { } behind) return;
-        var named = false;
-        for (var o = behind; o is not null && !named; o = o.Parent) named = allowed.Contains(o.Name);
-        if (!named) return;
+        if (getFirstRaycastBehind(e) is not { } behind || !Named(behind, allowed)) return;
         for (var o = behind; o is not null; o = o.Parent)
         {
             var handlers = o.Components.Where(c => c is T && c.IsActiveAndEnabled).ToArray();

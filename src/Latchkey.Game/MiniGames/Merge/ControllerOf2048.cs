@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reactive.Disposables;
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.World.Senders;
 using Latchkey.Game.World.ShowHide;
@@ -31,13 +32,35 @@ public sealed class ControllerOf2048 : CommonPanelScript, IMergePanelView
     public Button? conclusionPanel_Back;
     public Button? backButton;
 
+    /// <summary>The running turn's animation, and the deal's fade-in; cleared at each move.</summary>
+    private readonly CompositeDisposable _disposable = new();
+
+    private readonly Dictionary<GridPos, Grid2048Script> gridDic = [];
+
     /// <summary>The game in play; none before the panel has initialised.</summary>
     public MergeGameFlow? Flow { get; private set; }
+
+    /// <summary>The cell views by their place on the board.</summary>
+    public IReadOnlyDictionary<GridPos, Grid2048Script> Views => gridDic;
 
     public override void Initialize()
     {
         base.Initialize();
-        var flow = Flow = new MergeGameFlow(new MergeBoard(saveKey), this);
+        var board = new MergeBoard(saveKey);
+        foreach (var view in Object.GetComponentsInChildren<Grid2048Script>(true))
+        {
+            if (!gridDic.TryAdd(view.pos, view))
+            {
+                Log.Error($"Two cells of the board stand at {view.pos}.", this);
+                continue;
+            }
+            view.Cell = board[view.pos.x, view.pos.y];
+            view.ViewOf = cell => gridDic.GetValueOrDefault(cell.pos);
+        }
+        if (gridDic.Count != MergeBoard.Size * MergeBoard.Size) Log.Error($"The board has {gridDic.Count} cell views, not {MergeBoard.Size * MergeBoard.Size}.", this);
+        board.TurnStarting += () => _disposable.Clear();
+        _disposable.AddTo(this);
+        var flow = Flow = new MergeGameFlow(board, this);
         if (pointEventReceiver is { } surface)
         {
             // The surface also takes clicks, so that a tap on the board reaches nothing beneath it.
@@ -52,7 +75,7 @@ public sealed class ControllerOf2048 : CommonPanelScript, IMergePanelView
         Wire(conclusitionPanel_OK, Collect);
         Wire(conclusionPanel_Back, flow.ReturnToBoard);
         Wire(backButton, flow.Back);
-        if (IsActiveAndEnabled) flow.Open();
+        if (IsActiveAndEnabled) Deal();
     }
 
     public IObservable<Unit> SetOverlay(MergeOverlay overlay, bool shown)
@@ -74,9 +97,44 @@ public sealed class ControllerOf2048 : CommonPanelScript, IMergePanelView
         if (tipRewardCountText is not null) tipRewardCountText.text = tips.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void Refresh() => refreshText();
+    /// <summary>Ends any turn still playing and shows every card where it now is.</summary>
+    public void Refresh()
+    {
+        _disposable.Clear();
+        foreach (var view in gridDic.Values) view.OnTurnComplete();
+        refreshText();
+    }
 
-    public void PlayTurn() => refreshText();
+    public void PlayTurn() => playMergeAnimation();
+
+    /// <summary>
+    /// Every card plays its steps together, then the new card fades in; a turn cut short by the next move puts
+    /// every card at once where it belongs. The texts follow either way.
+    /// </summary>
+    public void playMergeAnimation()
+    {
+        var finished = false;
+        var spawned = Flow?.Board.LastSpawned is { } cell ? gridDic.GetValueOrDefault(cell.pos) : null;
+        var turn = gridDic.Values.Select(v => v.PlayMergeAnimation()).Merge()
+            .Concat(Observable.Defer(() =>
+            {
+                foreach (var view in gridDic.Values) view.OnTurnComplete();
+                return spawned?.PlayCreateCardAnimation() ?? Observable.Empty<Unit>();
+            }))
+            .Subscribe(_ => { }, () =>
+            {
+                finished = true;
+                spawned?.OnTurnComplete();
+                refreshText();
+            });
+        _disposable.Add(turn);
+        _disposable.Add(Disposable.Create(() =>
+        {
+            if (finished) return;
+            foreach (var view in gridDic.Values) view.OnTurnComplete();
+            refreshText();
+        }));
+    }
 
     public void Close()
     {
@@ -93,9 +151,20 @@ public sealed class ControllerOf2048 : CommonPanelScript, IMergePanelView
         if (heightScoreText is not null) heightScoreText.text = flow.BestText;
     }
 
-    protected override void OnEnable() => Flow?.Open();
+    protected override void OnEnable()
+    {
+        if (Flow is not null) Deal();
+    }
 
     protected override void OnDisable() => Flow?.Close();
+
+    /// <summary>A new game whose cards fade in.</summary>
+    private void Deal()
+    {
+        Flow!.Open();
+        foreach (var view in gridDic.Values) _disposable.Add(view.PlayCreateCardAnimation().Subscribe());
+        refreshText();
+    }
 
     private void Wire(Button? button, Action action) => button?.Clicks.Subscribe(_ => action()).AddTo(this);
 

@@ -46,6 +46,9 @@ public sealed class MergeBoard
 
     public SaveObject<int> heighestScore { get; }
 
+    /// <summary>A move is about to change the board: what is still playing of the last one must end first.</summary>
+    public event Action? TurnStarting;
+
     /// <summary>The cell that got the last move's new card; none when the board was full.</summary>
     public MergeCell? LastSpawned { get; private set; }
 
@@ -98,6 +101,7 @@ public sealed class MergeBoard
         var targets = TargetOrder(direction).ToList();
         if (!targets.Any(t => checkMerge(t, step))) return MoveOutcome.Ignored;
         if (!checkAndSetMovementCounter()) return MoveOutcome.OutOfMoves;
+        TurnStarting?.Invoke();
         foreach (var cell in Cells) cell.actionQueue.Clear();
         foreach (var target in targets) doMerge(target, step);
         var max = Cells.Max(c => c.CurrentValue);

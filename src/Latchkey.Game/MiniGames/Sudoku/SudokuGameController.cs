@@ -27,6 +27,9 @@ public sealed class SudokuGameController : CommonPanelScript
 
     private static readonly RunLocal<Shared> shared = new(() => new Shared());
 
+    /// <summary>The box view copied nine times at the first opening.</summary>
+    public SudokuCellGroupScript? cellGroupInstance;
+
     public Button? tipButton;
     public SudokuBoardList? BoardDataList;
     public Button? btnBack;
@@ -38,6 +41,9 @@ public sealed class SudokuGameController : CommonPanelScript
     public SceneObject? particleRoot;
     public SceneObject? pointIcon;
     public ClipPlayer? showAmim;
+    public RectArea? rTransSingleGet;
+    public RectArea? rTransDoubleGet;
+    public RectArea? rTransNext;
 
     private SaveObject<int>? lastBoardIndex;
     private SaveObject<int[]?>? lastGameData;
@@ -69,6 +75,9 @@ public sealed class SudokuGameController : CommonPanelScript
     public List<List<SudokuCellData>> VerticalGroups => Board?.Columns ?? [];
 
     public List<List<SudokuCellData>> CellGroups => Board?.Boxes ?? [];
+
+    /// <summary>The nine box views, left to right and top to bottom; made at the first opening.</summary>
+    public List<SudokuCellGroupScript> cellGroupList { get; } = [];
 
     public SaveObject<int> LastBoardIndex => lastBoardIndex ?? throw NotInitialised();
 
@@ -104,7 +113,7 @@ public sealed class SudokuGameController : CommonPanelScript
     protected override void OnDisable()
     {
         if (completedIndexData is null) return;
-        if (Board is { } board) board.Selected = null;
+        ClearSelection();
         AdvertismentManager.HideBanner();
     }
 
@@ -130,7 +139,7 @@ public sealed class SudokuGameController : CommonPanelScript
             CompletedIndexData.Save(true);
         }
         EventMessage.Publish(new EventMessage { type = EventType.Custom, senderName = CompleteEventName });
-        if (Board is { } board) board.Selected = null;
+        ClearSelection();
     }
 
     public void OpenFinishPanel(bool firstFinish)
@@ -219,19 +228,36 @@ public sealed class SudokuGameController : CommonPanelScript
             cell.OnClick += onCellClicked;
         }
         Board = board;
+        ShowBoxes(board);
         AdvertismentManager.ShowBanner();
+    }
+
+    private void ShowBoxes(SudokuBoard board)
+    {
+        if (cellGroupList.Count == 0 && cellGroupInstance is { } template)
+        {
+            for (var i = 0; i < SudokuBoard.Side; i++)
+                cellGroupList.Add(SceneObject.Instantiate(template.Object, template.Object.Parent).GetComponent<SudokuCellGroupScript>()!);
+        }
+        for (var i = 0; i < cellGroupList.Count; i++) cellGroupList[i].SetCellGroup(board.Boxes[i]);
+    }
+
+    private void ClearSelection()
+    {
+        if (Board is { } board) board.Selected = null;
+        SudokuCellScript.SelectedCell = null;
     }
 
     private void ButtonEntrance()
     {
-        Grow(btnDoubleGet, 0);
-        Grow(btnSingleGet, SingleButtonDelay);
+        Grow(btnDoubleGet, rTransDoubleGet, 0);
+        Grow(btnSingleGet, rTransSingleGet, SingleButtonDelay);
     }
 
-    private void Grow(Button? button, float delay)
+    private static void Grow(Button? button, RectArea? area, float delay)
     {
         if (button is null) return;
-        var transform = button.Transform;
+        var transform = area?.Transform ?? button.Transform;
         var size = transform.LocalScale;
         button.interactable = false;
         transform.LocalScale = Vector2.Zero;

@@ -104,6 +104,29 @@ public sealed class WrenFigureTests
     }
 
     [Fact]
+    public void Standing_she_blinks_and_walking_she_swings_her_arms_against_her_legs()
+    {
+        using var run = Run();
+        var stander = Place(new Vector2(-2, 0)).GetComponentInChildren<CutoutFigure>()!;
+        var strider = Place(new Vector2(2, 0)).GetComponentInChildren<CutoutFigure>()!;
+        stander.Show(FigureDirection.Down, false, walking: false);
+        strider.Show(FigureDirection.Side, false, walking: true);
+        string Head() => stander.Object.Find("head")!.GetComponent<SpriteRenderer>()!.sprite!.Name;
+
+        run.Seconds(0.15);
+        var leg = Angles.Delta(strider.Object.Find("legLeft")!.Transform.LocalAngle, 0);
+        var arm = Angles.Delta(strider.Object.Find("armLeft")!.Transform.LocalAngle, 0);
+        Assert.True(Math.Abs(leg) > 15 && Math.Abs(arm) > 15 && Math.Sign(leg) != Math.Sign(arm), $"leg {leg}, arm {arm}");
+        Assert.EndsWith("#head-down", Head());
+
+        run.Seconds(0.7);
+        Assert.EndsWith("#head-down-blink", Head());
+        run.Seconds(0.2);
+        Assert.EndsWith("#head-down", Head());
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
     public void She_is_tapped_on_her_whole_figure_and_sorts_by_height()
     {
         using var run = Run();

@@ -1,4 +1,5 @@
 using Latchkey.Game.Puzzles.Manipulation;
+using Latchkey.Game.Puzzles.Rotation;
 using Latchkey.Game.World.Nodes;
 using Latchkey.Tests.Engine.Input;
 

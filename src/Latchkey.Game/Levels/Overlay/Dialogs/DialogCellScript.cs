@@ -43,16 +43,21 @@ public class DialogCellScript : Warden_Init
             dot3?.SetActive(false);
             dialogText?.Object.SetActive(true);
             Group.alpha = show ? 1 : 0;
+            var avatarPlace = AvatorIconRoot?.LocalPosition ?? Vector3.Zero;
             if (show && AvatorIconRoot is not null)
             {
-                // Out of the bubble while it pops, so that the avatar does not grow with it.
+                // Out of the bubble while it pops, so that the avatar does not grow with it; the cell is laid out
+                // first, so that the avatar waits where the cell will stand.
+                Object.Parent?.GetComponent<LayoutGroup>()?.Layout();
                 AvatorIconRoot.Object.SetParent(Object.Parent);
                 SetAvatar(tag);
             }
             if (dialogText is not null) dialogText.text = line;
             Pop(LineHeight).OnComplete(() =>
             {
-                if (show && AvatorIconRoot is not null && !Object.IsDestroyed) AvatorIconRoot.Object.SetParent(Object);
+                if (!show || AvatorIconRoot is null || Object.IsDestroyed) return;
+                AvatorIconRoot.Object.SetParent(Object);
+                AvatorIconRoot.LocalPosition = avatarPlace;
             });
             return Ticks.After(ShowTime).Subscribe(observer);
         });

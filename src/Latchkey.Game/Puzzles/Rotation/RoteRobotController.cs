@@ -1,6 +1,6 @@
 using Latchkey.Game.Core.Sound;
 
-namespace Latchkey.Game.Puzzles.Manipulation;
+namespace Latchkey.Game.Puzzles.Rotation;
 
 /// <summary>
 /// Robot parts that start at random quarter turns; each tap turns a part a quarter further, and once every part
