@@ -36,6 +36,7 @@ public sealed class NeighbourTalkTests
         {
             using (var shop = new ShopHome(_ => { ShopHome.Level("breakfast", ShopHome.PlayedAndDone); ShopHome.Level("playroom", ShopHome.Open); }, saves))
             {
+                shop.CloseLevelList();
                 var baker = shop.Find("BakerPlace").GetComponent<MissionCharacterScript>()!;
                 Assert.Equal(Mission, baker.targetMissionID);
                 Assert.True(shop.Sees("BakerPlace/Marks/New"));
@@ -66,6 +67,7 @@ public sealed class NeighbourTalkTests
             int gold;
             using (var shop = new ShopHome(_ => { ShopHome.Level("breakfast", ShopHome.PlayedAndDone); ShopHome.Level("playroom", Played); }, saves))
             {
+                shop.CloseLevelList();
                 Assert.True(shop.Sees("BakerPlace/Marks/Reward"));
                 gold = StatsManager.GoldCount;
                 TalkToPim(shop, 2);
@@ -78,6 +80,7 @@ public sealed class NeighbourTalkTests
 
             using (var shop = new ShopHome(_ => { ShopHome.Level("breakfast", ShopHome.PlayedAndDone); ShopHome.Level("playroom", Played); }, saves))
             {
+                shop.CloseLevelList();
                 Assert.Equal(gold + 100, StatsManager.GoldCount);
                 Assert.False(shop.Sees("BakerPlace/Figure"));
                 Assert.True(shop.Sees("TeacherPlace/Marks/New"));
