@@ -53,6 +53,13 @@ public sealed class AssetLibrary
         foreach (var suffix in reader.Suffixes) readers[suffix] = reader;
     }
 
+    /// <summary>The file an address names (its kind's ending found), or null when there is none; nothing is read.</summary>
+    public string? FileOf(string address)
+    {
+        try { return Locate(address, typeof(IAsset), null, null); }
+        catch (ContentException) { return null; }
+    }
+
     /// <summary>True when some reader reads files like this one.</summary>
     public bool HasReader(string address) => Reader(address) is not null;
 

@@ -1,7 +1,7 @@
 namespace Latchkey.Engine.Assets;
 
 /// <summary>The kinds of content file, told by the end of their names.</summary>
-internal static class ContentNames
+public static class ContentNames
 {
     public const string Scene = ".scene.yaml";
     public const string Template = ".template.yaml";

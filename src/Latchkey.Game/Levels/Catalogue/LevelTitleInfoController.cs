@@ -2,6 +2,7 @@ using System.Reactive.Subjects;
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Sound;
 using Latchkey.Game.Levels.Play;
+using Latchkey.Game.World.Assets;
 
 namespace Latchkey.Game.Levels.Catalogue;
 
@@ -64,6 +65,12 @@ public sealed class LevelTitleInfoController : InfoControllerBase<LevelTitleInfo
         MissionLevelGroups = groups.Where(group => group.Type == LevelGroupInfo.GroupType.Mission).ToList();
         LargeLevelGroups = groups.Where(group => group.Type == LevelGroupInfo.GroupType.Large).ToList();
 
+        // Each level's scene comes in with its record, with no line in the settings.
+        foreach (var level in infoList)
+        {
+            if (level.LevelScene is { } scene) SceneCatalogue.Add(scene, EntityWorld.Current.Manager);
+        }
+
         Chain(SubLevels);
         Chain(TimeUnlockLevels);
         for (var i = 0; i < LargeLevels.Count; i++) LargeLevels[i].Init(i + 1, null);
@@ -77,7 +84,8 @@ public sealed class LevelTitleInfoController : InfoControllerBase<LevelTitleInfo
             var home = NewHomeReady?.Invoke() ?? Observable.Return(true);
             ready = ready.SelectMany(_ => home.Where(ok => ok).Take(1));
         }
-        ready.Subscribe(_ => ChooseFirstScene());
+        // A step first: the entity world sets up the level scenes catalogued above before one can be entered.
+        ready.SelectMany(_ => Frames.NextFrame()).Take(1).Subscribe(_ => ChooseFirstScene());
     }
 
     private static void Chain(List<LevelTitleInfo> levels)
