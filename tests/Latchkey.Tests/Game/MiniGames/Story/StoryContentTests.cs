@@ -181,4 +181,30 @@ public sealed class StoryContentTests
         Assert.All(new[] { panel.btnSingleGet, panel.btnDoubleGet }, b => Assert.Same(group, b!.Object.Parent));
         Assert.NotSame(group, panel.btnNext!.Object.Parent);
     }
+
+    [Fact]
+    public void The_settings_start_the_story_over_above_the_story_screen()
+    {
+        using var host = Started();
+        SLGameManager.EnterLevel(SLGameTitleInfoController.Instance!.InfoList[0]);
+        host.Seconds(5.5);
+        Pick(host, right: true);
+        host.Seconds(8);
+        Assert.Equal(2, SLGameManager.LastLevelStep!.value);
+
+        Tap(host, SceneWorld.Current.Find("Root/UiRoot/Story/Frame/Pause")!);
+        host.Seconds(0.5);
+        Shot("settings");
+        // The settings panel lies over the choice table, not under it.
+        Assert.StartsWith("Root/UiRoot/Settings", (InputSystem.RaycastAll(new Vector2(540, 1500))[0].Target as Component)?.Object.Path);
+        Tap(host, SceneWorld.Current.FindAll<Latchkey.Game.Core.SettingsPanel.PanelSettingController>().Single().resetButton!.Object);
+        host.Seconds(1);
+        Assert.Equal(0, SLGameManager.LastLevelStep.value);
+        Assert.True(SLGameManager.isPlaying);
+        host.Seconds(5);
+        Assert.Same(SLGameRootScript.Instance!.levelDataInfo!.EventPoints[1], SLGameRootScript.Instance.levelDataInfo.currentPoint);
+        Shot("restarted");
+
+        Assert.Empty(host.Errors);
+    }
 }
