@@ -5,6 +5,9 @@ public sealed class ColumnLayout : LayoutGroup
 {
     public float spacing;
 
+    /// <summary>When the children overflow, the last stay in view and the first go out past the top.</summary>
+    public bool keepLastInView;
+
     protected override Vector2 Measure(List<RectArea> children, Vector2 size)
     {
         var height = padding.top + padding.bottom + spacing * Math.Max(0, children.Count - 1);
@@ -22,7 +25,7 @@ public sealed class ColumnLayout : LayoutGroup
     {
         var widest = 0f;
         foreach (var child in children) widest = Math.Max(widest, Footprint(child).X);
-        var y = padding.top + free.Y * (1 - childAlignment.Y);
+        var y = padding.top + (keepLastInView && free.Y < 0 ? free.Y : free.Y * (1 - childAlignment.Y));
         foreach (var child in children)
         {
             var f = Footprint(child);

@@ -12,7 +12,8 @@ public sealed class GetAchievementAction : NodeCompleteAction
 
     public override void OnComplete()
     {
-        SoundManager.PlayPeopleSound(CheerVoice, false);
+        // The voice list may not hold the cheer yet; the unlock does not wait on it.
+        if (SoundManager._SoundSet is { } set && CheerVoice < set.peopleSoundList.Count) SoundManager.PlayPeopleSound(CheerVoice, false);
         AchievementCollection.Instance?.Find(achievement)?.Unlock();
         FinishActing = true;
     }

@@ -50,6 +50,8 @@ public sealed class EverydayGitPanelScript : CommonPanelScript
         status.AddTo(this);
         btnGet?.Clicks.Subscribe(_ => AdvertismentManager.ShowRV(GetGift, VideoPlacement)).AddTo(this);
         btnCancel?.Clicks.Subscribe(_ => Close()).AddTo(this);
+        // The flags are right from the scene's start, not only once the panel is first opened.
+        Setting?.ResetIfNewDay();
     }
 
     public void RefreshPanel()

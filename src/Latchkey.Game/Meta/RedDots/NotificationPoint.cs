@@ -6,6 +6,9 @@ namespace Latchkey.Game.Meta.RedDots;
 /// </summary>
 public abstract class NotificationPoint : Warden_Init
 {
+    /// <summary>Seconds that the classes with a cool-down stay hidden after a visit.</summary>
+    public const float VisitCoolDown = 180;
+
     /// <summary>The key of the dot's cool-down stamp.</summary>
     public string id = "";
 

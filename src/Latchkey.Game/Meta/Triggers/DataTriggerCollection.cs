@@ -1,5 +1,6 @@
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Levels.Catalogue;
+using Latchkey.Game.MiniGames.Story;
 using Latchkey.Game.MiniGames.Sudoku;
 
 namespace Latchkey.Game.Meta.Triggers;
@@ -13,13 +14,6 @@ public sealed class DataTriggerCollection : DataAsset
     private static readonly RunLocal<Sources> sources = new(() => new Sources());
 
     public List<Data> dataList = [];
-
-    /// <summary>Finished story titles; set by the story game when it starts.</summary>
-    public static ProgressSource StoryGames
-    {
-        get => sources.Value.Story;
-        set => sources.Value.Story = value;
-    }
 
     /// <summary>Collectibles obtained (ad chests not counted); set by the collectibles when they start.</summary>
     public static ProgressSource Collections
@@ -83,7 +77,7 @@ public sealed class DataTriggerCollection : DataAsset
         Data.DataType.PointCount => StatsManager.PointCount,
         Data.DataType.SubLevelCompleteCount => LevelTitleInfoController.Instance?.SubLevelCompleteCount ?? 0,
         Data.DataType.SudokuCompleteCount => SudokuGameController.CompleteLevelCount,
-        Data.DataType.StoryGameCompleteCount => StoryGames.Count(),
+        Data.DataType.StoryGameCompleteCount => SLGameTitleInfoController.Instance?.SLGameCompleteCount ?? 0,
         Data.DataType.CollectionCount => Collections.Count(),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown progress kind."),
     };
@@ -121,7 +115,6 @@ public sealed class DataTriggerCollection : DataAsset
 
     private sealed class Sources
     {
-        public ProgressSource Story = ProgressSource.None;
         public ProgressSource Collections = ProgressSource.None;
     }
 }

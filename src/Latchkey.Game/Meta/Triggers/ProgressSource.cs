@@ -2,7 +2,7 @@ namespace Latchkey.Game.Meta.Triggers;
 
 /// <summary>
 /// A feature's completion count as the progress triggers read it: its readiness (replaying its latest value) and
-/// the count itself. A feature registers one with <see cref="DataTriggerCollection"/> when it starts.
+/// the count itself. The collectibles register theirs with <see cref="DataTriggerCollection.Collections"/>.
 /// </summary>
 public sealed record ProgressSource(IObservable<bool> Ready, Func<int> Count)
 {

@@ -74,6 +74,25 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_column_that_keeps_its_last_child_in_view_scrolls_up_only_once_it_overflows()
+    {
+        using var run = new TestRun();
+        var panel = Panel(300, 200);
+        panel.AddComponent<ColumnLayout>().keepLastInView = true;
+        var first = Box(panel, 100, 80);
+        var second = Box(panel, 100, 80);
+        panel.SetActive(true);
+        Assert.Equal(100, TopLeft(first).Y);
+
+        var third = Box(panel, 100, 80);
+        run.Steps(1);
+        Assert.Equal(140, TopLeft(first).Y);
+        Assert.Equal(-20, TopLeft(third).Y);
+        Assert.Equal(-100, TopLeft(third).Y - third.Size.Y);
+        Assert.Equal(60, TopLeft(second).Y);
+    }
+
+    [Fact]
     public void A_grid_fills_rows_of_as_many_cells_as_fit()
     {
         using var run = new TestRun();

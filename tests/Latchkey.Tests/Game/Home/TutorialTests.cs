@@ -219,6 +219,11 @@ public sealed class TutorialTests
         Tap(run, new Vector2(-2, -3));
         Assert.Equal((2, 0), (play(), store()));
         Assert.Equal("A", overlay.CurrentTutorial?.ID);
+        // What a player's tap or drag behind the dimming would reach, as the walks ask it.
+        var playObject = SceneWorld.Current.Find("Play")!;
+        Assert.NotNull(overlay.Dimming);
+        Assert.Equal((true, true, false, false), (overlay.PassesOn(playObject, drag: false), overlay.PassesOn(playObject.AddChild("Label"), drag: false),
+            overlay.PassesOn(playObject, drag: true), overlay.PassesOn(SceneWorld.Current.Find("Store")!, drag: false)));
 
         Say("A-done");
         Say("next");

@@ -141,4 +141,20 @@ public sealed class AchievementTests
             Assert.True(Row("breakfast").RewardObtained);
         }
     }
+
+    [Fact]
+    public void A_node_action_unlocks_its_achievement_by_row_id_and_finishes_at_once()
+    {
+        using var stage = new MetaStage();
+        MetaStage.Achievements();
+        var action = SceneWorld.Current.ActiveScene.Create("Unlock").AddComponent<GetAchievementAction>();
+        action.achievement = "story-1";
+        stage.Run.Steps(1);
+        var ended = false;
+        action.GetObservable().Subscribe(_ => { }, () => ended = true);
+        stage.Run.Steps(2);
+        Assert.True(ended);
+        Assert.True(Row("story-1").Unlocked);
+        Assert.Empty(stage.Run.Errors);
+    }
 }

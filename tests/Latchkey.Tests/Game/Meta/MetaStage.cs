@@ -10,20 +10,21 @@ using Latchkey.Tests.Game.Levels;
 namespace Latchkey.Tests.Game.Meta;
 
 /// <summary>
-/// The interface content with the meta folder, a recording publisher, a catalogue of four normal levels (the
+/// The interface content with the meta folder, a recording publisher, a catalogue of normal levels (four unless told) (the
 /// first two named as the content's level triggers name them) and a sudoku panel, so that the progress triggers
 /// become ready. Levels are finished by hand, as the level run records them.
 /// </summary>
 public sealed class MetaStage : IDisposable
 {
-    public MetaStage(MemorySaves? saves = null, ManualClock? clock = null, string language = "en")
+    public MetaStage(MemorySaves? saves = null, ManualClock? clock = null, string language = "en", int levels = 4)
     {
         Saves = saves ?? new MemorySaves();
         Run = UiStage.Run(language, saves: Saves, services: new Dictionary<Type, object> { [typeof(IPublisherSdk)] = Sdk }, clock: clock);
         MyOrvikSdkController.Init();
         // The opening comic would replace this stage's scene.
         GameSetting.Main!.MangaScene = null;
-        Levels = [.. new[] { "breakfast", "playroom", "n3", "n4" }.Select((key, i) => LevelWorld.Level(key, LevelTitleInfo.LevelType.NormalLevel, i + 1))];
+        string[] keys = ["breakfast", "playroom", .. Enumerable.Range(3, Math.Max(0, levels - 2)).Select(i => "n" + i)];
+        Levels = [.. keys.Select((key, i) => LevelWorld.Level(key, LevelTitleInfo.LevelType.NormalLevel, i + 1))];
         Catalogue = new LevelTitleInfoController { FirstLevel = Levels[0], SecondLevel = Levels[1] };
         Catalogue.infoList.AddRange(Levels);
         Catalogue.Init();

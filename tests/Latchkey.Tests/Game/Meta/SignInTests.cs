@@ -153,4 +153,57 @@ public sealed class SignInTests
         Assert.Equal(1, closes);
         Assert.False(panel.ActiveSelf);
     }
+
+    [Fact]
+    public void Eight_days_across_a_month_end_take_the_seven_cells_and_a_gift_on_two_days_then_the_chain_rests()
+    {
+        var saves = new MemorySaves();
+        var clock = new ManualClock(new DateTime(2026, 3, 28, 8, 30, 0));
+        var taken = new List<string>();
+        for (var day = 1; day <= 8; day++)
+        {
+            using (var stage = new MetaStage(saves, clock))
+            {
+                if (day == 1)
+                {
+                    foreach (var level in stage.Levels.Take(3)) stage.Finish(level);
+                }
+                var panel = Panel(stage);
+                var gifts = UiStage.Place("meta/gifts/panel");
+                stage.Run.Steps(2);
+                if (day < 8)
+                {
+                    // More than two levels are done: the panel opens by itself at each day's first visit.
+                    Assert.True(panel.ActiveSelf, $"day {day}");
+                    stage.Run.Seconds(1.1);
+                    var kind = new[] { "Tip", "Point", "Gold" }.Single(k => panel.Find("Claim/" + k)!.ActiveSelf);
+                    stage.Run.Tap(panel.Find($"Claim/{kind}/Single")!);
+                    taken.Add(kind);
+                }
+                else
+                {
+                    Assert.False(panel.ActiveSelf);
+                    Assert.True(SignupPanelScript.isSigned);
+                    Open(stage);
+                    Assert.False(panel.Find("Claim/Tip/Single")!.ActiveSelf);
+                }
+                if (day is 2 or 5)
+                {
+                    MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.EverydayGiftPanel });
+                    stage.Run.Steps(2);
+                    stage.Run.Tap(gifts.Find("Open/Get")!);
+                    stage.Sdk.Reward();
+                    stage.Run.Steps(2);
+                    Assert.True(StatsManager.GetEverydayGiftIsCollected(EverydayGiftType.GiftMorning));
+                }
+                else
+                {
+                    Assert.False(StatsManager.GetEverydayGiftIsCollected(EverydayGiftType.GiftMorning), $"day {day}");
+                }
+            }
+            clock.Advance(TimeSpan.FromHours(24));
+        }
+        Assert.Equal(["Tip", "Gold", "Point", "Tip", "Gold", "Point", "Tip"], taken);
+        Assert.Equal(new DateTime(2026, 4, 4), clock.LocalNow.Date.AddDays(-1));
+    }
 }

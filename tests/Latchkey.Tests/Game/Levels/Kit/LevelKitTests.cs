@@ -1,7 +1,11 @@
 using Latchkey.Game.Core.Panels;
+using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay;
+using Latchkey.Game.Levels.Overlay.Dialogs;
+using Latchkey.Game.Levels.Overlay.Title;
 using Latchkey.Game.Levels.Play;
+using Latchkey.Game.Meta.Store;
 
 namespace Latchkey.Tests.Game.Levels.Kit;
 
@@ -9,7 +13,7 @@ namespace Latchkey.Tests.Game.Levels.Kit;
 public sealed class LevelKitTests
 {
     [Fact]
-    public void A_kit_level_is_entered_searched_failed_revived_and_finished()
+    public void A_kit_level_is_entered_searched_failed_revived_free_then_for_a_video_and_finished()
     {
         using var yard = new YardLevel();
         yard.Enter();
@@ -50,6 +54,23 @@ public sealed class LevelKitTests
         overlay = LevelSubRootScript.Instance!;
         Assert.Equal(0, Assert.Single(overlay.Items).itemIndex);
         Assert.False(LevelManager.HasFirstDeath);
+
+        // The second revive costs a video, and the panel made on the way back in says so.
+        yard.Tap(YardLevel.Puddle);
+        yard.Host.Seconds(6);
+        failed = Panel<LevelFailedPanelScript>();
+        Assert.True(failed.AdMark!.IsActive);
+        yard.Shoot("fail-panel-video");
+        yard.Tap(ScreenOf(failed.ContinueButton!.Object));
+        for (var i = 0; i < 200 && !LevelManager.isPlaying; i++)
+        {
+            yard.Host.Seconds(0.1);
+            Thread.Sleep(5);
+        }
+        yard.Host.Seconds(2);
+        Assert.True(LevelManager.isPlaying);
+        overlay = LevelSubRootScript.Instance!;
+        Assert.Equal(0, Assert.Single(overlay.Items).itemIndex);
 
         yard.Drag(YardLevel.FirstCell, YardLevel.Gate);
         yard.Host.Seconds(1);
@@ -101,11 +122,112 @@ public sealed class LevelKitTests
         yard.Host.Seconds(1);
         Assert.False(hint.Object.IsActive);
 
+        var title = LevelTitleScript.Instance!;
+        title.ShowTipBtnAnim();
+        yard.Host.Seconds(1.5);
+        yard.Tap(ScreenOf(title.btnTargetTip!.Object));
+        yard.Host.Seconds(1.5);
+        Assert.True(title.isShowingTargetPanel);
+        Assert.Equal("Open the gate", title.texLevelTargetDetail!.text);
+        yard.Shoot("goal-card");
+        yard.Tap(ScreenOf(title.btnClose!.Object));
+        yard.Host.Seconds(1.5);
+        Assert.False(title.rTransTargetPanel!.Object.ActiveSelf);
+
         MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.SettingPanel, passingBool = true });
         yard.Host.Seconds(1);
         yard.Shoot("settings-panel");
         Assert.Empty(yard.Host.Errors);
     }
+
+    [Fact]
+    public void A_long_dialogue_keeps_its_last_sentences_in_the_window()
+    {
+        using var yard = new YardLevel();
+        yard.Enter();
+        yard.Host.Seconds(5);
+        var overlay = LevelSubRootScript.Instance!;
+        overlay.ShowDialog(1, false).Subscribe();
+        yard.Host.Seconds(1.5);
+        for (var i = 0; i < 5; i++)
+        {
+            yard.Tap(new Vector2(540, 1500));
+            yard.Host.Seconds(1.5);
+        }
+        yard.Shoot("long-dialogue");
+
+        float Bottom(DialogCellScript cell) => Camera.WorldToScreen(cell.Transform.Position2).Y + cell.GetComponent<RectArea>()!.Size.Y / 2;
+        var last = overlay.rightDialogRoot!.Object.Children[5].GetComponent<DialogCellScript>()!;
+        var first = overlay.leftDialogRoot!.Object.Children[0].GetComponent<DialogCellScript>()!;
+        Assert.InRange(Bottom(last), 1700, 1924);
+        Assert.True(Bottom(first) < 1154, "the first sentence has gone out at the top");
+        Assert.Empty(yard.Host.Errors);
+    }
+
+    [Fact]
+    public void A_door_walks_through_to_the_next_room_and_back()
+    {
+        using var yard = new YardLevel();
+        yard.Enter();
+        yard.Host.Seconds(5);
+        var map = LevelRootScript.Instance!;
+
+        yard.Tap(YardLevel.ShedDoor);
+        yard.Host.Seconds(6);
+        Assert.Equal(4u, map.playerCurrentRoom!.value);
+        Assert.Equal([(2u, false), (4u, true)], Rooms());
+        yard.Shoot("shed");
+
+        yard.Tap(YardLevel.ShedExit);
+        yard.Host.Seconds(6);
+        Assert.Equal(2u, map.playerCurrentRoom!.value);
+        Assert.Equal([(2u, true), (4u, false)], Rooms());
+        Assert.Empty(yard.Host.Errors);
+    }
+
+    [Fact]
+    public void A_hint_is_paid_with_a_token_then_with_gold_and_without_either_the_store_offers_one_for_a_video()
+    {
+        using var yard = new YardLevel();
+        yard.Enter();
+        yard.Host.Seconds(5);
+        var tokens = StatsManager.TipCount;
+        Assert.True(tokens > 0);
+
+        yard.Tap(YardLevel.HintButton);
+        yard.Host.Seconds(0.5);
+        yard.Shoot("hint-pointer");
+        // The pointer flies up to the crate and rests there before the button takes a tap again.
+        yard.Host.Seconds(6);
+        Assert.Equal(tokens - 1, StatsManager.TipCount);
+
+        _ = StatsManager.ChangeTipCount(-StatsManager.TipCount, 0);
+        _ = StatsManager.ChangeGoldCount(LevelManager.TipGoldPrice + 100 - StatsManager.GoldCount);
+        yard.Host.Seconds(3);
+        Assert.True(LevelSubRootScript.Instance!.moneyIcon!.ActiveSelf, "the gold mark");
+        yard.Tap(YardLevel.HintButton);
+        yard.Host.Seconds(6);
+        Assert.Equal((0, 100), (StatsManager.TipCount, StatsManager.GoldCount));
+
+        yard.Tap(YardLevel.HintButton);
+        yard.Host.Seconds(1);
+        var store = Panel<PanelStoreController>();
+        Assert.True(store.Object.IsActive);
+        Assert.False(store.btnGetFreeEnergy!.Object.IsActive);
+        yard.Shoot("store-panel");
+        yard.Tap(ScreenOf(store.btnGetFreeTips!.Object));
+        for (var i = 0; i < 200 && StatsManager.TipCount == 0; i++)
+        {
+            yard.Host.Seconds(0.1);
+            Thread.Sleep(5);
+        }
+        Assert.Equal(1, StatsManager.TipCount);
+        Assert.Empty(yard.Host.Errors);
+    }
+
+    private static (uint Tag, bool Shown)[] Rooms() =>
+        [.. SceneWorld.Current.AllObjects().Select(o => o.GetComponent<RoomController>()).OfType<RoomController>()
+            .Where(r => !r.IsDestroyed).Select(r => (r.roomTag, r.Object.ActiveSelf)).OrderBy(r => r.roomTag)];
 
     private static T Panel<T>() where T : Component =>
         SceneWorld.Current.AllObjects().Select(o => o.GetComponent<T>()).First(c => c is { IsDestroyed: false })!;

@@ -8,7 +8,7 @@ namespace Latchkey.Tests.Game.Levels.Kit;
 /// <summary>
 /// A small level made only of the level kit, played on the game's own content: a yard (room 2) with a crate that
 /// opens a close-up holding a key (item 0), a gate that takes the key and finishes the level, a puddle to slip in
-/// (failure 0) and Soot to talk to (dialogue 0). It is written here, not shipped. The shots of every screen are
+/// (failure 0), Soot to talk to (dialogue 0, and a long dialogue 1) and a door to the shed (room 4). It is written here, not shipped. The shots of every screen are
 /// kept under artifacts/shots/level-kit for a look.
 /// </summary>
 public sealed class YardLevel : IDisposable
@@ -24,6 +24,8 @@ public sealed class YardLevel : IDisposable
     public static readonly Vector2 CloseControl = new(986, 1224);
     public static readonly Vector2 FirstCell = new(105, 2043);
     public static readonly Vector2 HintButton = new(962, 2050);
+    public static readonly Vector2 ShedDoor = new(980, 620);
+    public static readonly Vector2 ShedExit = new(100, 600);
 
     private const string Map = """
         <svg xmlns="http://www.w3.org/2000/svg" width="1080" height="2160" viewBox="0 0 1080 2160">
@@ -44,6 +46,9 @@ public sealed class YardLevel : IDisposable
             <rect x="700" y="700" width="180" height="160" rx="10" fill="#cf9460"/>
             <path d="M700 780H880M760 700v160M820 700v160" stroke="#9a6240"/>
           </g>
+          <g id="shed-door" stroke="#3b2a33" stroke-width="6"><rect x="930" y="520" width="100" height="200" rx="8" fill="#e2684f"/></g>
+          <g id="shed"><rect x="24" y="150" width="1032" height="980" fill="#b9794a"/><rect x="24" y="700" width="1032" height="430" fill="#9a6240"/></g>
+          <g id="shed-exit" stroke="#3b2a33" stroke-width="6"><rect x="50" y="500" width="100" height="200" rx="8" fill="#8fd0e0"/></g>
           <g id="puddle"><ellipse cx="330" cy="1010" rx="100" ry="34" fill="#7fa9b8" stroke="#3b2a33" stroke-width="6"/></g>
           <g id="soot" stroke="#3b2a33" stroke-width="6">
             <ellipse cx="180" cy="880" rx="70" ry="14" fill="#3b2a33" opacity="0.2" stroke="none"/>
@@ -51,6 +56,11 @@ public sealed class YardLevel : IDisposable
             <path d="M128 770l-2-50 34 22q20-6 40 0l34-22-2 50q2 44-52 44t-52-44z" fill="#6b6478"/>
           </g>
           <polygon id="floor" points="60,720 1020,720 1020,1100 60,1100" style="display:none"/>
+          <polygon id="shed-floor" points="60,720 1020,720 1020,1100 60,1100" style="display:none"/>
+          <circle id="yard-door-in" cx="880" cy="800" r="4" style="display:none"/>
+          <circle id="yard-door-out" cx="980" cy="740" r="4" style="display:none"/>
+          <circle id="shed-door-in" cx="200" cy="800" r="4" style="display:none"/>
+          <circle id="shed-door-out" cx="100" cy="740" r="4" style="display:none"/>
           <circle id="street-out" cx="80" cy="1080" r="4" style="display:none"/>
           <circle id="street-in" cx="260" cy="1040" r="4" style="display:none"/>
           <circle id="at-crate" cx="760" cy="960" r="4" style="display:none"/>
@@ -88,7 +98,7 @@ public sealed class YardLevel : IDisposable
                 part: gate
                 item: 0
                 with: [ LevelFinishAction ]
-              - { use: kit/level-spot, name: Crate, part: crate, opens: 0, stand: at-crate }
+              - { use: kit/level-spot, name: Crate, part: crate, opens: 0, stand: at-crate, with: [ TipControl_MainSceneAction: { RoomTag: 2, id: crate } ] }
               - name: Puddle
                 part: puddle
                 with:
@@ -96,6 +106,14 @@ public sealed class YardLevel : IDisposable
                   - NodeController: { ExecuteQueueIndex: 2 }
                   - LevelFailedAction: { failureIndex: 0, backupSlotIndex: 0 }
               - { use: kit/level-neighbour, name: Soot, part: soot, stand: at-soot, dialog: 0, mark: "@char_2_pos", head: soot-head }
+              - { use: kit/level-door, name: ToShed, part: shed-door, room: 2, joins: 6, to: 4, in: yard-door-in, out: yard-door-out }
+          - name: Shed
+            active: false
+            with: [ RoomController: { roomTag: 4 } ]
+            children:
+              - { part: shed }
+              - { name: ShedFloor, with: [ WalkArea: { points: { shape: shed-floor } } ] }
+              - { use: kit/level-door, name: ToYard, part: shed-exit, room: 4, joins: 6, to: 2, in: shed-door-in, out: shed-door-out }
         """;
 
     private const string CloseUp = """
@@ -125,6 +143,14 @@ public sealed class YardLevel : IDisposable
                 - { leftDialog: true, expressionIndex: 1, sentenceMlsId: "9904" }
                 - { leftDialog: false, expressionIndex: 0, sentenceMlsId: "9905" }
                 - { leftDialog: true, expressionIndex: 0, sentenceMlsId: "9904" }
+            - dialogCharacterTag: 3
+              dialogSentences:
+                - { leftDialog: true, expressionIndex: 0, sentenceMlsId: "9904" }
+                - { leftDialog: false, expressionIndex: 0, sentenceMlsId: "9905" }
+                - { leftDialog: true, expressionIndex: 1, sentenceMlsId: "9904" }
+                - { leftDialog: false, expressionIndex: 0, sentenceMlsId: "9906" }
+                - { leftDialog: true, expressionIndex: 0, sentenceMlsId: "9904" }
+                - { leftDialog: false, expressionIndex: 0, sentenceMlsId: "9902" }
         """;
 
     private const string Texts = """
@@ -137,7 +163,7 @@ public sealed class YardLevel : IDisposable
         """;
 
     private const string InfoAsset = """
-        LevelTitleInfo: { ID: yard-id, Key: yard, LevelScene: Yard, TitleMlsID: "9901", Type: NormalLevel, OrderPriority: 1 }
+        LevelTitleInfo: { ID: yard-id, Key: yard, LevelScene: Yard, TitleMlsID: "9901", Type: NormalLevel, OrderPriority: 1, LevelIcon: crate.svg#key }
         """;
 
     private const string SceneInfo = """
@@ -213,6 +239,6 @@ public sealed class YardLevel : IDisposable
 
     private static void Add(MemoryContent content, string name, string text) => content.Files[Folder + name] = Encoding.UTF8.GetBytes(text);
 
-    /// <summary>The game's settings with the yard registered and no opening comic, so that the start leads nowhere.</summary>
+    /// <summary>The game's settings with no opening comic, so that the start leads nowhere.</summary>
     private static string WithoutComic(string settings) => settings.Replace("  MangaScene: comic/Comic\n", "", StringComparison.Ordinal);
 }
