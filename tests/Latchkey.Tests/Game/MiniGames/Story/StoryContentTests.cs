@@ -207,4 +207,31 @@ public sealed class StoryContentTests
 
         Assert.Empty(host.Errors);
     }
+
+    [Fact]
+    public void The_story_list_shows_each_story_in_order_and_enters_the_open_ones()
+    {
+        using var host = Started();
+        var stories = SLGameTitleInfoController.Instance!.InfoList;
+        stories[0].SetLevelProgress(SLGameTitleInfo.Finished);
+        stories[1].UnlockLevel();
+        var list = AssetLibrary.Current.Load<Template>("minigames/story/story-list").WaitForCompletion()!
+            .Instantiate(SceneWorld.Current.Find("Root/UiRoot")).GetComponent<SLLevelListPanelScript>()!;
+        host.Steps(2);
+        MessageBroker.Publish(new Latchkey.Game.Core.Panels.PanelMessage { type = Latchkey.Game.Core.Panels.PanelMessage.PanelType.SLGameLevelListPanel });
+        host.Seconds(1.5);
+        Shot("list");
+        var cells = list.titleList;
+        Assert.Equal(stories.Select(s => s.LevelName), cells.Select(c => c.texLevelName!.text));
+        Assert.Equal(["01", "02", "03"], cells.Select(c => c.texIndex!.text));
+        Assert.Equal([false, false, true], cells.Select(c => c.imgLockMask!.Object.IsActive));
+        Assert.Equal([true, false, false], cells.Select(c => c.imgPassedMask!.Object.IsActive));
+
+        // The lock takes the locked row's taps; an open row enters its story.
+        Tap(host, cells[2].Object);
+        Assert.False(SLGameManager.isPlaying);
+        Tap(host, cells[1].Object);
+        Assert.Same(stories[1], SLGameManager.currentSLTitleInfo);
+        Assert.Empty(host.Errors);
+    }
 }
