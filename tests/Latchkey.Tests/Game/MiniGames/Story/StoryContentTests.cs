@@ -1,4 +1,5 @@
 using Latchkey.Dev.Hosting;
+using Latchkey.Game.Core;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.MiniGames.Story;
@@ -232,6 +233,51 @@ public sealed class StoryContentTests
         Assert.False(SLGameManager.isPlaying);
         Tap(host, cells[1].Object);
         Assert.Same(stories[1], SLGameManager.currentSLTitleInfo);
+        Assert.Empty(host.Errors);
+    }
+
+    /// <summary>Taps the card that shows <paramref name="choice"/>'s thing, once the cards have come in.</summary>
+    private static void Pick(DevHost host, SelectionInfo choice)
+    {
+        host.Seconds(1.2);
+        var cell = Panel.cells.Single(c => c.transRoot!.Object.IsActive && c.imgItemIcon!.sprite == choice.sprite);
+        Tap(host, cell.transRoot!.Object);
+    }
+
+    [Fact]
+    public void Every_wrong_thing_has_its_pratfall_and_the_revive_comes_back_to_the_same_stop()
+    {
+        using var host = Started();
+        foreach (var story in SLGameTitleInfoController.Instance!.InfoList)
+        {
+            if (SLGameManager.isPlaying) SLGameManager.ExitLevel();
+            host.Seconds(1);
+            SLGameManager.EnterLevel(story);
+            host.Seconds(4.3);
+            // A revive builds the map anew, so each stop is looked up on the map of the moment.
+            static SLSelectionPoint Stop(int step) => (SLSelectionPoint)SLGameRootScript.Instance!.levelDataInfo!.EventPoints[step];
+            var steps = SLGameRootScript.Instance!.levelDataInfo!.EventPoints.OfType<SLSelectionPoint>().Select(p => p.StepIndex).ToList();
+            foreach (var step in steps)
+            {
+                foreach (var wrong in Stop(step).selectionInfos.Where(c => c.isFailureNode).ToList())
+                {
+                    Pick(host, wrong);
+                    host.Seconds(3.2);
+                    Shot($"pratfall-{story.Name}-{step}-{wrong.sprite!.Name.Split('#')[^1]}");
+                    host.Seconds(1);
+                    var failed = SceneWorld.Current.FindAll<SLGameFailedPanelScript>().Single();
+                    Assert.Equal(MyHelperMethods.GetMlsString(Stop(step).failureData!.descriptionMlsId), failed.texFailMsg!.text);
+                    host.Seconds(1.5);
+                    Tap(host, failed.btnContinue!.Object);
+                    host.Seconds(4.5);
+                    Assert.False(failed.Object.IsActive);
+                    Assert.Same(Stop(step), SLGameRootScript.Instance!.levelDataInfo!.currentPoint);
+                }
+                Pick(host, Stop(step).selectionInfos.Single(c => !c.isFailureNode));
+                host.Seconds(6);
+            }
+            Assert.True(story.IsFinished, $"{story.Name} reaches its end");
+        }
         Assert.Empty(host.Errors);
     }
 }
