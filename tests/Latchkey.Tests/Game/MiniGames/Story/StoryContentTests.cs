@@ -280,4 +280,44 @@ public sealed class StoryContentTests
         }
         Assert.Empty(host.Errors);
     }
+
+    [Fact]
+    public void From_the_hub_a_story_is_chosen_played_and_left_for_the_shop()
+    {
+        using var host = Started();
+        var ui = SceneWorld.Current.Find("Root/UiRoot")!;
+        var hub = AssetLibrary.Current.Load<Template>("minigames/hub/panels").WaitForCompletion()!.Instantiate(ui);
+        var list = AssetLibrary.Current.Load<Template>("minigames/story/story-list").WaitForCompletion()!.Instantiate(ui);
+        host.Steps(2);
+        MessageBroker.Publish(new Latchkey.Game.Core.Panels.PanelMessage { type = Latchkey.Game.Core.Panels.PanelMessage.PanelType.MiniGameSelectionPanel });
+        host.Seconds(1);
+        Tap(host, hub.Find("MiniGames/Story")!);
+        host.Seconds(1.5);
+        Shot("road-list");
+        Tap(host, list.GetComponent<SLLevelListPanelScript>()!.titleList[0].btnEnterLevel!.Object);
+        var story = SLGameTitleInfoController.Instance!.InfoList[0];
+        Assert.Same(story, SLGameManager.currentSLTitleInfo);
+        // Entering the story's scene lets the home go, and its panels with it.
+        hub.Destroy();
+        list.Destroy();
+        host.Seconds(4);
+        var points = SLGameRootScript.Instance!.levelDataInfo!.EventPoints.OfType<SLSelectionPoint>().Count();
+        for (var c = 0; c < points; c++)
+        {
+            Pick(host, right: true);
+            host.Seconds(6);
+        }
+        var finished = SceneWorld.Current.FindAll<SLGameFinishedPanelScript>().Single();
+        host.Seconds(SLGameFinishedPanelScript.SingleDelay + 0.5);
+        var (gold, earned) = (StatsManager.GoldCount, StatsManager.PointCount);
+        Tap(host, finished.btnSingleGet!.Object);
+        host.Seconds(3);
+        Assert.Equal((gold + SLGameManager.SingleGold, earned + SLGameManager.OldHomePoints), (StatsManager.GoldCount, StatsManager.PointCount));
+        Tap(host, finished.btnBack!.Object);
+        host.Seconds(3);
+        Assert.False(SLGameManager.isPlaying);
+        Assert.Null(SLGameManager.currentSLTitleInfo);
+        Assert.Equal("Home", Latchkey.Game.World.Assets.SceneManagementSystem.CurrentScene?.Name);
+        Assert.Empty(host.Errors);
+    }
 }
