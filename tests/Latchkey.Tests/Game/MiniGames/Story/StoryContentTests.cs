@@ -287,7 +287,7 @@ public sealed class StoryContentTests
         using var host = Started();
         var ui = SceneWorld.Current.Find("Root/UiRoot")!;
         var hub = AssetLibrary.Current.Load<Template>("minigames/hub/panels").WaitForCompletion()!.Instantiate(ui);
-        var list = AssetLibrary.Current.Load<Template>("minigames/story/story-list").WaitForCompletion()!.Instantiate(ui);
+        var list = hub.Find("StoryList")!;
         host.Steps(2);
         MessageBroker.Publish(new Latchkey.Game.Core.Panels.PanelMessage { type = Latchkey.Game.Core.Panels.PanelMessage.PanelType.MiniGameSelectionPanel });
         host.Seconds(1);
@@ -299,7 +299,6 @@ public sealed class StoryContentTests
         Assert.Same(story, SLGameManager.currentSLTitleInfo);
         // Entering the story's scene lets the home go, and its panels with it.
         hub.Destroy();
-        list.Destroy();
         host.Seconds(4);
         var points = SLGameRootScript.Instance!.levelDataInfo!.EventPoints.OfType<SLSelectionPoint>().Count();
         for (var c = 0; c < points; c++)
