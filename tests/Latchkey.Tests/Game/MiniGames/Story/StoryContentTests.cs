@@ -131,9 +131,10 @@ public sealed class StoryContentTests
     public static TheoryData<string> Languages => ["en", "es", "zh-Hans", "zh-Hant", "ja", "ko", "vi", "th"];
 
     /// <summary>Every text on the story screen and its panels fits its label at 40 pixels or more, in every language.</summary>
-    private static void CheckTexts(string language, string name)
+    private static void CheckTexts(string language, string name, SceneObject? under = null)
     {
-        var labels = SceneWorld.Current.FindAll<Label>().Where(l => l.IsActiveAndEnabled && l.text.Length > 0).ToArray();
+        var labels = SceneWorld.Current.FindAll<Label>()
+            .Where(l => l.IsActiveAndEnabled && l.text.Length > 0 && (under is null || l.Object.Path.StartsWith(under.Path, StringComparison.Ordinal))).ToArray();
         Assert.NotEmpty(labels);
         Assert.All(labels, l => Assert.False(l.Overflows, $"{name}: '{l.text}' overflows {l.Object.Path}"));
         Assert.All(labels, l => Assert.Empty(l.MissingGlyphs));
@@ -168,6 +169,12 @@ public sealed class StoryContentTests
         SLGameManager.LevelFinished();
         host.Seconds(5);
         CheckTexts(language, "finished");
+
+        var hub = AssetLibrary.Current.Load<Template>("minigames/hub/panels").WaitForCompletion()!.Instantiate(SceneWorld.Current.Find("Root/UiRoot"));
+        host.Steps(2);
+        MessageBroker.Publish(new Latchkey.Game.Core.Panels.PanelMessage { type = Latchkey.Game.Core.Panels.PanelMessage.PanelType.SLGameLevelListPanel });
+        host.Seconds(1.5);
+        CheckTexts(language, "list", hub.Find("StoryList"));
         Assert.Empty(host.Errors);
     }
 
