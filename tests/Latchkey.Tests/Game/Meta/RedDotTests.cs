@@ -132,12 +132,12 @@ public sealed class RedDotTests
         stage.Run.Seconds(1);
         Assert.False(home.Object.ActiveSelf);
 
+        // An unlock fills the closed panel's list afresh, so the home's dot shows before the panel was ever opened.
         stage.Finish(stage.Levels[0]);
-        // The list fills itself afresh only when shown; until then a summary reads the rows it has.
-        MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.AchievementPanel });
         stage.Run.Seconds(1);
+        Assert.False(panel.ActiveSelf);
         Assert.True(home.Object.ActiveSelf);
-        var row = panel.GetComponentsInChildren<AchievementCellScript>().Single(c => c.Index == 0);
+        var row = panel.GetComponentsInChildren<AchievementCellScript>(true).Single(c => c.Index == 0 && c.Object.ActiveSelf);
         Assert.True(row.Object.Find("Dot")!.ActiveSelf);
 
         _ = row.Data!.GetAllReward(false);
