@@ -18,6 +18,7 @@ public sealed class RectArea : Component
     public Vector2 sizeDelta = new(100, 100);
 
     private Vector2 placedSize = new(float.NaN);
+    private Vector2 placedPivot = new(float.NaN);
 
     /// <summary>The lower-left corner's offset from the lower-left anchor, in pixels.</summary>
     public Vector2 OffsetMin
@@ -58,10 +59,11 @@ public sealed class RectArea : Component
         var anchorRef = parentSize * (anchorMin + (anchorMax - anchorMin) * pivot) - parentSize * parentPivot;
         var local = (anchorRef + anchoredPosition) / Screen.PixelsPerUnit;
         Transform.LocalPosition = new Vector3(local, Transform.LocalPosition.Z);
-        // Rectangles anchored in this one move with its size, so they are placed again when it changed.
+        // Rectangles anchored in this one move with its size and pivot, so they are placed again when either changed.
         var size = Size;
-        if (size == placedSize) return;
+        if (size == placedSize && pivot == placedPivot) return;
         placedSize = size;
+        placedPivot = pivot;
         var children = Object.Children;
         for (var i = 0; i < children.Count; i++) children[i].GetComponent<RectArea>()?.Place();
     }

@@ -185,7 +185,11 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
             LeaveBySubLevelDoor(level);
             return;
         }
-        movePlayer(inside, true, Observable.Empty<Unit>()).Take(1).Subscribe(_ => LeaveBySubLevelDoor(level)).AddTo(this);
+        DoorWalk(inside, Observable.Empty<Unit>()).Subscribe(arrived =>
+        {
+            if (arrived) LeaveBySubLevelDoor(level);
+            else CallOffDoorWalk();
+        }).AddTo(this);
     }
 
     /// <summary>Enters a mission or large level by the street door, after its cut-scene the first time.</summary>
@@ -206,15 +210,19 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
             .SelectMany(_ =>
             {
                 uiMask?.SetActive(true);
-                return movePlayer(inside, true, OpenMissionDoor()).Take(1);
+                return DoorWalk(inside, OpenMissionDoor());
             })
-            .SelectMany(_ =>
+            .SelectMany(arrived =>
             {
+                if (!arrived) return Observable.Return(false);
                 enterType!.SetValue(MissionDoor, true);
                 RebuildMap();
-                return movePlayer(outside, true, CloseMissionDoor(level)).Take(1);
+                return DoorWalk(outside, CloseMissionDoor(level));
             })
-            .Subscribe().AddTo(this);
+            .Subscribe(arrived =>
+            {
+                if (!arrived) CallOffDoorWalk();
+            }).AddTo(this);
     }
 
     /// <summary>Walks to a neighbour and opens the talk of their mission; the result is handed in when the talk closes.</summary>
@@ -383,6 +391,28 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
             {
                 foreach (var character in Object.GetComponentsInChildren<MissionCharacterScript>()) character.UpdateNoticeMark();
             });
+    }
+
+    /// <summary>
+    /// A primary walk of a door sequence: true once its arrival action has run, or at once when the walk is
+    /// refused (the sequence then goes straight on); false when Wren could not get there.
+    /// </summary>
+    private IObservable<bool> DoorWalk(Vector2 target, IObservable<Unit> arrival)
+    {
+        if (PlayerActing || _playerMovementController is not { hasPrimaryTarget: false }) return Observable.Return(true);
+        var arrived = false;
+        // Noted before the arrival's end reaches the walker, which then signals the walk's end.
+        return movePlayer(target, true, arrival.Do(_ => { }, _ => arrived = true, () => arrived = true)).Take(1).Select(_ => arrived);
+    }
+
+    /// <summary>A door that Wren cannot reach: she stays in the shop, which answers taps again, and no level starts.</summary>
+    private void CallOffDoorWalk()
+    {
+        enterType!.SetValue(NormalStart, true);
+        uiMask?.SetActive(false);
+        enterType2Collider?.SetActive(true);
+        RebuildMap();
+        animating = false;
     }
 
     private void LeaveBySubLevelDoor(LevelTitleInfo level)

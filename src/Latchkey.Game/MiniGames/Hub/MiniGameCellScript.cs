@@ -1,5 +1,6 @@
 using System.Globalization;
 using Latchkey.Game.Core.Panels;
+using Latchkey.Game.MiniGames.Story;
 using Latchkey.Game.MiniGames.Sudoku;
 
 namespace Latchkey.Game.MiniGames.Hub;
@@ -26,6 +27,9 @@ public sealed class MiniGameCellScript : Component
     public Image? imgIcon;
     public Image? imgPassedMask;
 
+    /// <summary>The story title shown, when the row shows one.</summary>
+    public SLGameTitleInfo? info;
+
     private Sequence? animSeq;
     private IDisposable? pendingSetUp;
 
@@ -38,6 +42,23 @@ public sealed class MiniGameCellScript : Component
         if (animSeq is not { } sequence) return;
         if (sequence.IsPlaying) sequence.Rewind();
         sequence.Restart();
+    }
+
+    /// <summary>Shows a story title: its name and number, the lock until it opens, and whether it was finished.</summary>
+    public void SetCell(SLGameTitleInfo gameInfo)
+    {
+        pendingSetUp?.Dispose();
+        info = gameInfo;
+        if (texLevelName is not null) texLevelName.text = gameInfo.LevelName;
+        if (texIndex is not null) texIndex.text = gameInfo.index.ToString("00", CultureInfo.InvariantCulture);
+        if (btnEnterLevel is { } button)
+        {
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(() => SLGameManager.EnterLevel(gameInfo));
+        }
+        imgLockMask?.Object.SetActive(!gameInfo.IsUnlocked);
+        imgIcon?.Object.SetActive(!gameInfo.IsFinished);
+        imgPassedMask?.Object.SetActive(gameInfo.IsFinished);
     }
 
     /// <summary>Shows sudoku board <paramref name="index"/> (from 0), a frame later, when the count of solved boards is read.</summary>

@@ -3,7 +3,7 @@ namespace Latchkey.Tests.Engine.Widgets;
 public sealed class RectAreaTests
 {
     [Fact]
-    public void Rectangles_anchored_in_a_resized_one_move_with_it()
+    public void Rectangles_anchored_in_a_resized_or_repivoted_one_move_with_it()
     {
         using var run = new TestRun();
         var panel = SceneWorld.Current.ActiveScene.Create("panel").AddComponent<RectArea>();
@@ -19,6 +19,12 @@ public sealed class RectAreaTests
         panel.Place();
 
         Assert.Equal(new Vector2(3, 1.5f), badge.Transform.Position2);
+
+        // A list hangs its cells from their top edge: the same size, another pivot.
+        panel.pivot = new Vector2(0.5f, 1);
+        panel.Place();
+
+        Assert.Equal(new Vector2(3, 0), badge.Transform.Position2);
     }
 
     [Fact]

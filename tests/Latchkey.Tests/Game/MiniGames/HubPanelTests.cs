@@ -1,6 +1,7 @@
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.MiniGames.Hub;
+using Latchkey.Game.MiniGames.Story;
 using Latchkey.Game.MiniGames.Sudoku;
 using Latchkey.Tests.Game.Core.Frame;
 
@@ -61,6 +62,7 @@ public sealed class HubPanelTests
     public void In_the_new_home_merge_tiles_is_free_once_then_costs_thirty_energy_or_opens_the_energy_panel()
     {
         using var run = MiniGameStage.Run(newHome: true);
+        UiStage.Place("ui/energy-counter");
         var opened = Opened();
         var hub = OpenHub(run);
         SetEnergy(run, 0);
@@ -132,5 +134,32 @@ public sealed class HubPanelTests
         run.Steps(1);
         Assert.True(row.canvasGroup.alpha < 0.2f);
         Assert.True(row.rTransRoot.anchoredPosition.Y < -200);
+    }
+
+    [Fact]
+    public void A_row_shows_a_story_title_its_lock_and_its_finish_and_enters_it()
+    {
+        using var run = MiniGameStage.Run();
+        var stories = AssetLibrary.Current.Load<SLGameTitleInfoController>("minigames/story/stories").WaitForCompletion()!;
+        stories.Init();
+        var title = stories.InfoList[0];
+        var row = UiStage.Place("minigames/hub/list-cell").GetComponent<MiniGameCellScript>()!;
+        row.Object.SetActive(true);
+        run.Steps(1);
+        string Marks() => $"{(row.imgLockMask!.Object.ActiveSelf ? 'L' : '-')}{(row.imgIcon!.Object.ActiveSelf ? 'C' : '-')}{(row.imgPassedMask!.Object.ActiveSelf ? 'P' : '-')}";
+
+        row.SetCell(title);
+        Assert.Equal(("01", title.LevelName), (row.texIndex!.text, row.texLevelName!.text));
+        Assert.NotEmpty(title.LevelName);
+        Assert.Equal(title.IsUnlocked ? "-C-" : "LC-", Marks());
+        title.SetLevelProgress(SLGameTitleInfo.Finished);
+        row.SetCell(title);
+        Assert.Equal("--P", Marks());
+
+        row.ShowCell();
+        run.Seconds(MiniGameCellScript.EntranceSeconds + 0.1);
+        run.Tap(row.btnEnterLevel!.Object);
+        Assert.True(SLGameManager.isPlaying);
+        Assert.Same(title, row.info);
     }
 }

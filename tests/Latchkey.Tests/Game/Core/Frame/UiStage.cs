@@ -17,12 +17,18 @@ public static class UiStage
     // mini-games are interface that any scene may hold.
     private static readonly string[] folders = ["kit", "ui", "comic", "tutorial", "levels", "minigames", "meta", "home", "characters"];
 
-    public static TestRun Run(string language = "en", bool newHome = false, MemorySaves? saves = null, IReadOnlyDictionary<Type, object>? services = null, ManualClock? clock = null)
+    /// <param name="more">Adds content (other folders, test files) before the run starts.</param>
+    /// <param name="adjust">Changes the settings before the game starts on them.</param>
+    public static TestRun Run(string language = "en", bool newHome = false, MemorySaves? saves = null, IReadOnlyDictionary<Type, object>? services = null,
+        ManualClock? clock = null, Action<MemoryContent>? more = null, Action<GameSetting>? adjust = null)
     {
-        var run = new TestRun(content: Content(), saves: saves, clock: clock, device: new DeviceInfo(language, "Desktop", "1.0.0", "Latchkey Lane"), services: services);
+        var content = Content();
+        more?.Invoke(content);
+        var run = new TestRun(content: content, saves: saves, clock: clock, device: new DeviceInfo(language, "Desktop", "1.0.0", "Latchkey Lane"), services: services);
         SaveHandler.Initialize();
         GameSetting.UseNewHomeSystem = newHome;
         var settings = AssetLibrary.Current.Load<GameSetting>(GameSetting.SettingsAddress).WaitForCompletion()!;
+        adjust?.Invoke(settings);
         GameSetting.OnGameStart(Observable.Return(settings));
         new SoundManager().Init();
         var scene = SceneWorld.Current.ActiveScene;
@@ -39,18 +45,21 @@ public static class UiStage
     /// <summary>Taps the middle of an object's rectangle through the ordinary pointer path.</summary>
     public static void Tap(this TestRun run, SceneObject target) => Touch.Tap(run, target.Transform.Position2.X, target.Transform.Position2.Y);
 
+    /// <summary>Copies a folder of the repository's content into a run's content.</summary>
+    public static void AddFolder(MemoryContent content, string folder)
+    {
+        var root = Repository.Content;
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, folder), "*", SearchOption.AllDirectories))
+        {
+            content.Files[Path.GetRelativePath(root, file).Replace('\\', '/')] = File.ReadAllBytes(file);
+        }
+    }
+
     private static MemoryContent Content()
     {
         var content = new MemoryContent();
-        var root = Repository.Content;
-        content.Files["GameSetting.asset.yaml"] = File.ReadAllBytes(Path.Combine(root, "GameSetting.asset.yaml"));
-        foreach (var folder in folders)
-        {
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, folder), "*", SearchOption.AllDirectories))
-            {
-                content.Files[Path.GetRelativePath(root, file).Replace('\\', '/')] = File.ReadAllBytes(file);
-            }
-        }
+        content.Files["GameSetting.asset.yaml"] = File.ReadAllBytes(Path.Combine(Repository.Content, "GameSetting.asset.yaml"));
+        foreach (var folder in folders) AddFolder(content, folder);
         return content;
     }
 }
