@@ -11,7 +11,7 @@ public sealed class AnimationEvent : CustomMainSceneEvent
 
     public override bool DoCustomEvent(int index)
     {
-        if (anim is not null && animClipInfos.Count > 0) anim.Play(animClipInfos[index % animClipInfos.Count].Name, 0);
+        if (anim is not null && animClipInfos.Count > 0) anim.Play(animClipInfos[index % animClipInfos.Count].ClipName, 0);
         doEventAction.Invoke();
         return true;
     }

@@ -4,6 +4,7 @@ using Latchkey.Game.Core.Save;
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Catalogue;
+using Latchkey.Game.Meta.Triggers;
 
 namespace Latchkey.Game.Home.Missions;
 
@@ -29,6 +30,7 @@ public sealed class MissionCollection : Vellum_Init
     public string rewardedMissionID = "MissionRewarded";
     public MissionCharacterCollection? _characterCollection;
     public LevelTriggerCollection? _levelTriggerCollection;
+    public DataTriggerCollection? _dataTriggerCollection;
 
     public SaveObject<List<string>>? unlockedMissions { get; private set; }
     public SaveObject<List<string>>? pendingMissions { get; private set; }
@@ -50,7 +52,9 @@ public sealed class MissionCollection : Vellum_Init
         pendingMissions = new SaveObject<List<string>>(pendingMissionID, []);
         completeMissions = new SaveObject<List<string>>(completeMissionID, []);
         rewardedMissions = new SaveObject<List<string>>(rewardedMissionID, []);
-        LevelTriggerCollection.OnInitFinish.LastOrDefaultAsync().Subscribe(_ =>
+        // A table that names no progress triggers has none to wait for.
+        var progress = _dataTriggerCollection is null ? Observable.Return(Unit.Default) : DataTriggerCollection.OnInitFinish;
+        progress.LastOrDefaultAsync().Zip(LevelTriggerCollection.OnInitFinish.LastOrDefaultAsync()).Take(1).Subscribe(_ =>
         {
             updateMissionStates();
             s.onInitFinish.OnNext(true);
@@ -189,7 +193,9 @@ public sealed class MissionCollection : Vellum_Init
     private (SaveObject<List<string>> Unlocked, SaveObject<List<string>> Pending, SaveObject<List<string>> Complete, SaveObject<List<string>> Rewarded) Lists =>
         unlockedMissions is null ? throw new InvalidOperationException("The mission table is not initialised.") : (unlockedMissions, pendingMissions!, completeMissions!, rewardedMissions!);
 
-    private bool Passed(string triggerId) => _levelTriggerCollection?.CheckPassed(triggerId) ?? false;
+    /// <summary>The progress triggers are asked first, then the level triggers; they share one id space.</summary>
+    private bool Passed(string triggerId) =>
+        (_dataTriggerCollection?.CheckPassed(triggerId) ?? false) || (_levelTriggerCollection?.CheckPassed(triggerId) ?? false);
 
     private static void Move(string id, SaveObject<List<string>> from, SaveObject<List<string>> to)
     {

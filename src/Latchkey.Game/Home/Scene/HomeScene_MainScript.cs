@@ -10,6 +10,7 @@ using Latchkey.Game.Home.Tutorial;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Play;
+using Latchkey.Game.Meta.DailyRewards;
 using Latchkey.Game.World.Messages;
 using Latchkey.Game.World.Senders;
 
@@ -351,6 +352,7 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
         {
             _playerMovementController?.SetPlayerDirection(spot.dir, spot.facingRight);
             MessageBroker.Publish(new PanelMessage { type = spot.panelType });
+            spot.RedDotPoint?.ActivateDot();
             return Observable.Empty<Unit>();
         })).Subscribe().AddTo(this);
     }
@@ -515,7 +517,8 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
 
     /// <summary>
     /// At entry: the level list while the second level waits to be played; otherwise, after a normal level, the
-    /// level list again unless the daily sign-in may open itself.
+    /// level list again unless the daily sign-in may open itself. The chests found in levels come later, so none
+    /// waits here yet.
     /// </summary>
     private void OpenEntryPanel()
     {
@@ -525,7 +528,8 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
             MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.LevelSelectionPanel });
             return;
         }
-        if (!SignInSettled() && catalogue.SubLevelCompleteCount != 0) return;
+        // Otherwise the daily sign-in may open itself, and the level list must not open over it.
+        if (!SignupPanelScript.isSigned && !SignupPanelScript.isSeen && catalogue.SubLevelCompleteCount != 0) return;
         var last = LevelManager.RuntimeLastPlayedData;
         Frames.NextFrame().Subscribe(_ =>
         {
@@ -533,12 +537,6 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
             MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.LevelSelectionPanel });
         }).AddTo(this);
     }
-
-    /// <summary>
-    /// Whether today's sign-in can no longer open itself over the level list. The game has no daily sign-in yet,
-    /// so nothing can open over it.
-    /// </summary>
-    private static bool SignInSettled() => true;
 
     private sealed class Hooks
     {

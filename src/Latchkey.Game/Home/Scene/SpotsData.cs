@@ -1,5 +1,6 @@
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Levels.Map;
+using Latchkey.Game.Meta.RedDots;
 
 namespace Latchkey.Game.Home.Scene;
 
@@ -15,4 +16,7 @@ public sealed class SpotsData
     public PlayerMovementController.MoveType dir;
     public bool facingRight;
     public PanelMessage.PanelType panelType;
+
+    /// <summary>The spot's red dot, which rests once the spot was visited; may be unset.</summary>
+    public NotificationPoint? RedDotPoint;
 }

@@ -1,4 +1,5 @@
 using Latchkey.Game.Core.Panels;
+using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Home.Bars;
 using Latchkey.Game.Home.Scene;
 using Latchkey.Game.Levels.Catalogue;
@@ -97,6 +98,8 @@ public sealed class HomeSceneTests
         LevelTitleInfo? third = null;
         using var shop = new ShopHome(_ =>
         {
+            // Signed in today: the sign-in cannot open itself, so the level list opens again on the way back in.
+            StatsManager.SignUp();
             ShopHome.Level("breakfast", ShopHome.PlayedAndDone);
             ShopHome.Level("playroom", ShopHome.PlayedAndDone);
             third = ShopHome.Level("music-room", ShopHome.Open);

@@ -28,7 +28,13 @@ public sealed class ShopHome : IDisposable
         Host.Seconds(1);
         MessageBroker.Receive<PanelMessage>().Subscribe(m => Panels.Add($"{(m.close ? "close" : "open")} {m.type}"));
         author?.Invoke(this);
-        SceneManagementSystem.EnterScene(GameSetting.Main!.HomeScene_Old, true);
+        // A save whose second level is still to be won starts in that level: it is left for the shop at once.
+        if (LevelManager.CurrentLevelData is not null)
+        {
+            LevelManager.ExitLevel(true);
+            MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.LevelEnterPanel, close = true });
+        }
+        else SceneManagementSystem.EnterScene(GameSetting.Main!.HomeScene_Old, true);
         Host.Seconds(1);
     }
 
@@ -79,6 +85,13 @@ public sealed class ShopHome : IDisposable
         Host.Seconds(0.5);
         LevelManager.ExitLevel(true);
         Host.Seconds(0.2);
+    }
+
+    /// <summary>Closes the level list that the shop opens by itself while the second level waits.</summary>
+    public void CloseLevelList()
+    {
+        MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.LevelSelectionPanel, close = true });
+        Host.Seconds(1);
     }
 
     public void Tap(Vector2 screen)
