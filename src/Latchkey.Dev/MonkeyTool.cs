@@ -36,7 +36,9 @@ public static class MonkeyTool
         if (seed is null || minutes is null || args.Length % 2 != 0) return Program.BadUsage;
 
         var library = new WalkLibrary(Repository.Walkthroughs);
-        using var host = new DevHost(Languages.Fallback, seed: seed.Value);
+        // A walk is written for the game's own dice, so a play that follows one keeps them; the seed then drives
+        // only the random player.
+        using var host = new DevHost(Languages.Fallback, seed: after is null ? seed.Value : DevHost.DefaultSeed);
         if (after is not null)
         {
             if (library.Find(after) is not { } walk)

@@ -6,7 +6,7 @@ public sealed class TestRun : IDisposable
     /// <summary>A run; pass the storage and clock of an earlier one to restart the game on its save.</summary>
     public TestRun(int seed = 1, ISaveStorage? saves = null, ManualClock? clock = null, DeviceInfo? device = null,
         IReadOnlyDictionary<Type, object>? services = null, IAudioOutput? audio = null, MemoryContent? content = null,
-        Action<int>? quit = null)
+        Action<int>? quit = null, IUrlOpener? urls = null)
     {
         Clock = clock ?? new ManualClock(new DateTime(2026, 3, 14, 9, 0, 0));
         Saves = saves ?? new MemorySaves();
@@ -20,6 +20,7 @@ public sealed class TestRun : IDisposable
             Services = services ?? new Dictionary<Type, object>(),
             Audio = audio ?? new SilentAudio(),
             Quit = quit ?? (_ => { }),
+            Urls = urls ?? new NoUrlOpener(),
         });
         Run.MakeCurrent();
         Errors = [];

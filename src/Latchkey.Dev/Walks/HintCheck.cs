@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Latchkey.Dev.Hosting;
+using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay;
@@ -25,9 +26,10 @@ public sealed class HintCheck(DevHost host, Action<Vector2> tap)
     /// Buys one hint and checks it. <paramref name="targets"/> are what the next step acts on: one object for a tap,
     /// the dragged object and (when there is one) the object it is dropped on for a drag. A pointer must come to
     /// rest on them, the first rest on the first and the last on the last; a hint with no pointer must visibly
-    /// change the last of them.
+    /// change the last of them. A drag to a bare point of the screen (<paramref name="toPoint"/>) asks only that
+    /// the pointer first rests on the dragged object.
     /// </summary>
-    public void Buy(IReadOnlyList<SceneObject> targets)
+    public void Buy(IReadOnlyList<SceneObject> targets, bool toPoint = false)
     {
         var overlay = LevelSubRootScript.Instance ?? throw new WalkFailure("no level is being played, so there is no hint to buy");
         var button = overlay.tipButton?.Object ?? throw new WalkFailure("the level has no hint button");
@@ -36,6 +38,10 @@ public sealed class HintCheck(DevHost host, Action<Vector2> tap)
             throw new WalkFailure($"the player can pay for no hint: no hint tokens and {gold} gold");
         var looks = targets.Select(Look.Of).ToList();
         var known = MapChildren();
+        string? text = null;
+        using var texts = MessageBroker.Receive<PanelMessage>()
+            .Where(m => m is { type: PanelMessage.PanelType.TextTipPanel, close: false })
+            .Subscribe(m => text = m.passingObject as string);
         tap(PlayerView.Reach(button));
 
         // Each pointer's place after every step, and what a tap there would have reached.
@@ -63,6 +69,7 @@ public sealed class HintCheck(DevHost host, Action<Vector2> tap)
                 : $"the hint cost {cost.Tokens} hint tokens and {cost.Gold} gold, not {Price(expected)}");
         }
 
+        if (text is not null) throw new WalkFailure($"the hint showed its text \"{text}\" rather than the way to {targets[^1].Name}");
         if (trails.Count == 0)
         {
             if (looks[^1] == Look.Of(targets[^1])) throw new WalkFailure($"the hint showed no pointer and changed nothing of {targets[^1].Name}");
@@ -70,6 +77,11 @@ public sealed class HintCheck(DevHost host, Action<Vector2> tap)
         }
         var rests = trails.Values.SelectMany(trail => Rests(trail.ConvertAll(t => t.At)).Select(i => Arrival(trail, i))).ToList();
         if (rests.Count == 0) throw new WalkFailure("the hint's pointer never came to rest");
+        if (toPoint)
+        {
+            Expect(rests[0], targets[0], "first stops");
+            return;
+        }
         Expect(rests[^1], targets[^1], "ends");
         if (targets.Count > 1 && rests.Count > 1) Expect(rests[0], targets[0], "first stops");
     }

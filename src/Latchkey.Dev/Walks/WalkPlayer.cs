@@ -159,7 +159,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
         Running();
         var acted = PlayerView.Find(command.Name);
         var dropped = command.Verb == WalkVerb.Drag && command.At is null ? PlayerView.Find(command.To) : null;
-        try { hints!.Buy(dropped is null ? [acted] : [acted, dropped]); }
+        try { hints!.Buy(dropped is null ? [acted] : [acted, dropped], toPoint: command.Verb == WalkVerb.Drag && dropped is null); }
         catch (WalkFailure failure) { throw new WalkFailure($"with hints on: {failure.Message}"); }
     }
 

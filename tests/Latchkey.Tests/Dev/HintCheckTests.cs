@@ -50,7 +50,8 @@ public sealed class HintCheckTests
         var (host, player) = InThePlayroom(tokens: 1, gold: 1200);
         using var _ = host;
 
-        var outcome = Walk(player, "hint Pell\nhint Pell");
+        // The second is bought before a drag, and must have rested on what is dragged.
+        var outcome = Walk(player, "hint Pell\nhints on\ndrag Pell to 540 1000");
 
         Assert.True(outcome.Passed, outcome.Failure);
         Assert.Equal((0, 1200 - LevelManager.TipGoldPrice), (StatsManager.TipCount, StatsManager.GoldCount));

@@ -4,6 +4,7 @@ using Latchkey.Game.Core;
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Save;
 using Latchkey.Game.Core.Settings;
+using Latchkey.Game.Home.Scene;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.Meta.Adverts;
@@ -64,6 +65,7 @@ public sealed class LevelSelectionScript : CommonPanelScript
     private readonly SerialDisposable headerGet = new();
     private Sequence? seqHeader;
     private SaveObject<DateTime>? lastStartCountingTime;
+    private long shownSecond = -1;
 
     /// <summary>The panel of the current scene.</summary>
     public static LevelSelectionScript? Instance
@@ -104,7 +106,7 @@ public sealed class LevelSelectionScript : CommonPanelScript
             return;
         }
         if (info is not { Available: true }) return;
-        var home = SceneWorld.Current.FindAll<IHomeLevelEntry>().FirstOrDefault();
+        var home = HomeScene_MainScript.Instance;
         var mission = info.Type is LevelTitleInfo.LevelType.MissionLevel or LevelTitleInfo.LevelType.LargeLevel;
         if (home is null)
         {
@@ -169,6 +171,7 @@ public sealed class LevelSelectionScript : CommonPanelScript
 
     public void ShowHeader()
     {
+        shownSecond = -1;
         cd.Disposable = Frames.EveryUpdate.TakeWhile(_ => Object.IsActive).Subscribe(_ => TickHeader());
         if (scrollerCtrl_Normal is not null) scrollerCtrl_Normal.PaddingTop = HeaderPadding;
         PlaceHeader(HeaderShown);
@@ -219,7 +222,11 @@ public sealed class LevelSelectionScript : CommonPanelScript
         var left = CountingTime - GameTime.Now;
         if (left >= TimeSpan.Zero)
         {
-            if (texTimeRemain is not null) texTimeRemain.text = left.ToString(TimeFormat, CultureInfo.InvariantCulture);
+            // The text changes once a second; the frames between neither make a new one nor need a redraw.
+            var second = (long)left.TotalSeconds;
+            if (second == shownSecond || texTimeRemain is null) return;
+            shownSecond = second;
+            texTimeRemain.text = left.ToString(TimeFormat, CultureInfo.InvariantCulture);
         }
         else
         {

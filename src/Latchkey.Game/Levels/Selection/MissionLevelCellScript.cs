@@ -21,7 +21,7 @@ public sealed class MissionLevelCellScript : ListCell
 
     public const float PopInSeconds = 0.5f;
 
-    public const string TutorialCellSuffix = "_Cell";
+    public const string LevelCellSuffix = "_Cell";
 
     /// <summary>The tutorial points at the picture of the level with this number.</summary>
     public const int TutorialLevelIndex = 2;
@@ -85,6 +85,8 @@ public sealed class MissionLevelCellScript : ListCell
     public void UpdateContent(LevelTitleInfo level)
     {
         levelData = level;
+        // Named after its level, the cell can be found by the tutorial, and by anyone who looks for a level's cell.
+        Object.Name = level.Key + LevelCellSuffix;
         ResetCell();
         if (texIndex is not null) texIndex.text = (OldHome ? level.LevelIndex : Index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (texLevelTitle is not null) texLevelTitle.text = MyHelperMethods.GetMlsString(level.TitleMlsID);
@@ -154,12 +156,11 @@ public sealed class MissionLevelCellScript : ListCell
         GameLoop.Current.Dirty = true;
     }
 
-    /// <summary>While the tutorial shows, it finds the second level's picture and cell by name.</summary>
+    /// <summary>While the tutorial shows, it finds the second level's picture by name.</summary>
     private void NameForTutorial(LevelTitleInfo level)
     {
         if (level != levelData || !TutorialManager.TutorialShowing || level.LevelIndex != TutorialLevelIndex) return;
         if (imgLevel is not null) imgLevel.Object.Name = level.Key;
-        Object.Name = level.Key + TutorialCellSuffix;
     }
 
     /// <summary>Joins the list's pop-in call the first time the cell is given an item, once it knows the list.</summary>

@@ -29,6 +29,9 @@ public sealed class AchievementCollection : Vellum_Init
     /// <summary>False until every row waits for its condition, then true; replays its latest value.</summary>
     public static IObservable<bool> OnInitFinish => shared.Value.onInitFinish.AsObservable();
 
+    /// <summary>An achievement has just been unlocked, in whichever way.</summary>
+    public static IObservable<Unit> OnUnlock => shared.Value.onUnlock.AsObservable();
+
     public override void Init()
     {
         if (GameSetting.UseNewHomeSystem) return;
@@ -79,6 +82,9 @@ public sealed class AchievementCollection : Vellum_Init
         return index < 0 ? null : Record(index);
     }
 
+    /// <summary>Tells the listeners of <see cref="OnUnlock"/>; called by a record once its unlock is saved.</summary>
+    internal static void Unlocked() => shared.Value.onUnlock.OnNext(Unit.Default);
+
     private static int SortKey(AchievementData record) =>
         record.OrderPriority + (record.Unlocked ? 0 : LockedOrderOffset) + (record.RewardObtained ? ClaimedOrderOffset : 0);
 
@@ -120,5 +126,6 @@ public sealed class AchievementCollection : Vellum_Init
     {
         public AchievementCollection? Instance;
         public readonly BehaviorSubject<bool> onInitFinish = new(false);
+        public readonly Subject<Unit> onUnlock = new();
     }
 }

@@ -65,6 +65,7 @@ public sealed class AchievementData
         GetAchievementSplashPanelScript.Instance?.ShowGetAchievement(this);
         State.SetValue(State.value | STATE_UNLOCKED, true);
         OnStateChange?.Invoke();
+        AchievementCollection.Unlocked();
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.MiniGames.Hub;
 
@@ -26,6 +27,8 @@ public sealed class SGLevelListPanelScript : CommonPanelScript
             for (var i = 0; i < BoardCount; i++)
             {
                 var cell = SceneObject.Instantiate(template.Object, root).GetComponent<MiniGameCellScript>()!;
+                // A name of its own, by which a player's walk finds the row.
+                cell.Object.Name = string.Create(CultureInfo.InvariantCulture, $"Board{i + 1:00}");
                 cell.Object.SetActive(true);
                 cell.SetCell(i);
                 titleList.Add(cell);

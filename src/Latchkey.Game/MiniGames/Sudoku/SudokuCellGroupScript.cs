@@ -1,6 +1,11 @@
+using System.Globalization;
+
 namespace Latchkey.Game.MiniGames.Sudoku;
 
-/// <summary>The view of one 3x3 box: nine cell views, made at its first use and given new cells at each opening.</summary>
+/// <summary>
+/// The view of one 3x3 box: nine cell views, made at its first use and given new cells at each opening. The views
+/// are named Cell1 to Cell9, left to right and top to bottom.
+/// </summary>
 public sealed class SudokuCellGroupScript : Component
 {
     public SudokuCellScript? cellInstance;
@@ -12,7 +17,12 @@ public sealed class SudokuCellGroupScript : Component
         Object.SetActive(true);
         if (CellList.Count == 0 && cellInstance is { } template)
         {
-            foreach (var _ in group) CellList.Add(SceneObject.Instantiate(template.Object, Object).GetComponent<SudokuCellScript>()!);
+            for (var i = 0; i < group.Count; i++)
+            {
+                var cell = SceneObject.Instantiate(template.Object, Object);
+                cell.Name = string.Create(CultureInfo.InvariantCulture, $"Cell{i + 1}");
+                CellList.Add(cell.GetComponent<SudokuCellScript>()!);
+            }
         }
         for (var i = 0; i < Math.Min(group.Count, CellList.Count); i++) CellList[i].SetCell(group[i]);
     }

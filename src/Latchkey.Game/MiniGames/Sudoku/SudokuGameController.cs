@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reactive.Subjects;
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Sound;
@@ -237,7 +238,11 @@ public sealed class SudokuGameController : CommonPanelScript
         if (cellGroupList.Count == 0 && cellGroupInstance is { } template)
         {
             for (var i = 0; i < SudokuBoard.Side; i++)
-                cellGroupList.Add(SceneObject.Instantiate(template.Object, template.Object.Parent).GetComponent<SudokuCellGroupScript>()!);
+            {
+                var box = SceneObject.Instantiate(template.Object, template.Object.Parent);
+                box.Name = string.Create(CultureInfo.InvariantCulture, $"Box{i + 1}");
+                cellGroupList.Add(box.GetComponent<SudokuCellGroupScript>()!);
+            }
         }
         for (var i = 0; i < cellGroupList.Count; i++) cellGroupList[i].SetCellGroup(board.Boxes[i]);
     }

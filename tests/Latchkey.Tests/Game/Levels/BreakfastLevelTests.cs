@@ -59,7 +59,7 @@ public sealed class BreakfastLevelTests : IDisposable
         ("lay-tomato", "drag Tomato to Sandwich\nwait 1", ToStove),
         ("soot", "tap Soot\nwait 4", ""),
         ("serve", "drag Plate to Bowl 1.5\nwait 2", "tap Soot\nwait 4"),
-        ("find-feather", "tap Feather\nwait 3", "tap Soot\nwait 4"),
+        ("find-feather", "tap Feather\nwait 3", "tap SootFed\nwait 4"),
     ];
 
     private readonly DevHost host = new();
@@ -101,12 +101,14 @@ public sealed class BreakfastLevelTests : IDisposable
     [InlineData(4)]
     [InlineData(6)]
     [InlineData(11)]
+    [InlineData(12)]
     public void After_a_quit_the_level_goes_on_where_it_was_and_can_be_won(int lastDone)
     {
         Play(Arrive);
         foreach (var (_, step, _) in Solution.Take(lastDone + 1)) Play(step);
         Play(Reopen);
-        var rest = Solution.Skip(lastDone + 1).ToArray();
+        // Closed on the finish panel, the level is found solved but for its last tap, which finishes it again.
+        var rest = Solution.Skip(Math.Min(lastDone + 1, Solution.Length - 1)).ToArray();
         Play(rest[0].Return);
         foreach (var (_, step, _) in rest) Play(step);
         Play("see Double");

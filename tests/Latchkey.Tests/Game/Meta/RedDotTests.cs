@@ -1,9 +1,12 @@
 using Latchkey.Game.Core.Panels;
+using Latchkey.Game.Levels.Catalogue;
+using Latchkey.Game.Levels.Selection;
 using Latchkey.Game.Meta.Achievements;
 using Latchkey.Game.Meta.RedDots;
 using Latchkey.Game.World.Dispatch;
 using Latchkey.Tests.Game.Core;
 using Latchkey.Tests.Game.Core.Frame;
+using Latchkey.Tests.Game.Levels;
 
 namespace Latchkey.Tests.Game.Meta;
 
@@ -132,12 +135,12 @@ public sealed class RedDotTests
         stage.Run.Seconds(1);
         Assert.False(home.Object.ActiveSelf);
 
+        // An unlock fills the closed panel's list afresh, so the home's dot shows before the panel was ever opened.
         stage.Finish(stage.Levels[0]);
-        // The list fills itself afresh only when shown; until then a summary reads the rows it has.
-        MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.AchievementPanel });
         stage.Run.Seconds(1);
+        Assert.False(panel.ActiveSelf);
         Assert.True(home.Object.ActiveSelf);
-        var row = panel.GetComponentsInChildren<AchievementCellScript>().Single(c => c.Index == 0);
+        var row = panel.GetComponentsInChildren<AchievementCellScript>(true).Single(c => c.Index == 0 && c.Object.ActiveSelf);
         Assert.True(row.Object.Find("Dot")!.ActiveSelf);
 
         _ = row.Data!.GetAllReward(false);
@@ -160,5 +163,50 @@ public sealed class RedDotTests
         stage.Run.Tap(panel.Find("Claim/Tip/Single")!);
         stage.Run.Steps(4);
         Assert.False(dot.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_level_dots_mark_open_unfinished_levels_beside_the_normal_ones_and_the_spot_dot_reads_them()
+    {
+        var mission = LevelWorld.Level("MAIN11", LevelTitleInfo.LevelType.MissionLevel, 10);
+        var large = LevelWorld.Level("L1", LevelTitleInfo.LevelType.LargeLevel, 30);
+        using var w = new LevelWorld(author: c =>
+        {
+            c.LevelGroups.Add(new LevelGroupInfo { Type = LevelGroupInfo.GroupType.Mission, IsFirst = true, Levels = [mission] });
+            c.infoList.AddRange([mission, large]);
+        });
+        SceneWorld.Current.ActiveScene.Create("Dots").AddComponent<NotificationPointManager>();
+        MissionLevelCellScript Cell(LevelTitleInfo level)
+        {
+            var cell = SceneWorld.Current.ActiveScene.Create("Cell " + level.Key).AddComponent<MissionLevelCellScript>();
+            cell.UpdateContent(level);
+            return cell;
+        }
+        var (normal, missionCell, largeCell) = (Cell(w.Normal[0]), Cell(mission), Cell(large));
+        T On<T>(MissionLevelCellScript cell, string id) where T : NotificationPoint, new()
+        {
+            var dot = Dot<T>(id, cell.Object);
+            typeof(T).GetField("missionCtrl")!.SetValue(dot, cell);
+            return dot;
+        }
+        NotificationPoint[] dots =
+        [
+            On<RedDotMainUnplayedLevel>(normal, "a"), On<RedDotMainUnplayedLevel>(missionCell, "b"), On<RedDotMainUnplayedLevel>(largeCell, "c"),
+            On<RedDotSubUnplayedLevel>(normal, "d"), On<RedDotSubUnplayedLevel>(missionCell, "e"), On<RedDotSubUnplayedLevel>(largeCell, "f"),
+        ];
+        // The spot reads the play-mode cards' dots, which read the cells' dots.
+        var cards = new NotificationPoint[] { Dot<RedDotMainMission>("missions"), Dot<RedDotSubMission>("others") };
+        var spot = Dot<RedDotMission>("levels");
+        w.Run.Steps(24);
+        Assert.All(cards, c => Assert.True(c.Object.ActiveSelf));
+        Assert.Equal([false, true, false, false, true, true], dots.Select(d => d.Object.ActiveSelf));
+        Assert.True(spot.Object.ActiveSelf);
+
+        _ = mission.LevelComplete(false);
+        _ = large.LevelComplete(false);
+        w.Run.Seconds(1);
+        Assert.All(dots, d => Assert.False(d.Object.ActiveSelf));
+        Assert.All(cards, c => Assert.False(c.Object.ActiveSelf));
+        Assert.False(spot.Object.ActiveSelf);
     }
 }

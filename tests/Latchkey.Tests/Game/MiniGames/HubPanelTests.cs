@@ -50,6 +50,10 @@ public sealed class HubPanelTests
         Assert.Empty(opened);
         run.Seconds(MiniGameSelectionPanelScript.MaskSeconds);
         run.Tap(MiniGameStage.Find("MiniGames/Story"));
+        // The story list opens over the hub; its close button brings the hub back.
+        run.Seconds(0.5);
+        run.Tap(MiniGameStage.Find("StoryList/Frame/Close"));
+        run.Seconds(0.5);
         run.Tap(MiniGameStage.Find("MiniGames/Merge"));
         run.Seconds(1);
         Assert.Equal(["SLGameLevelListPanel", "Minigame_2048"], opened);

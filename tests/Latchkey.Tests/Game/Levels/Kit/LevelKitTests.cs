@@ -1,5 +1,8 @@
+using Latchkey.Game.Core.Counters;
 using Latchkey.Game.Core.Panels;
+using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Stats;
+using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay;
 using Latchkey.Game.Levels.Overlay.Dialogs;
@@ -141,6 +144,55 @@ public sealed class LevelKitTests
     }
 
     [Fact]
+    public void With_the_new_home_the_store_also_gives_energy_for_a_video_and_it_flies_into_the_levels_counter()
+    {
+        using var yard = new YardLevel();
+        yard.Enter(newHome: true);
+        yard.Host.Seconds(5);
+        var energy = StatsManager.EnergyCount;
+        MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.StorePanel });
+        yard.Host.Seconds(1);
+        var store = Panel<PanelStoreController>();
+        Assert.True(store.btnGetFreeEnergy!.Object.IsActive);
+        yard.Shoot("store-panel-new-home");
+
+        var counter = SceneWorld.Current.AllObjects().Single(o => o.GetComponent<EnergyCountText>() is not null && !o.IsDestroyed);
+        var counterShown = false;
+        yard.Tap(ScreenOf(store.btnGetFreeEnergy.Object));
+        for (var i = 0; i < 300 && (StatsManager.EnergyCount == energy || counter.ActiveSelf); i++)
+        {
+            yard.Host.Seconds(0.1);
+            counterShown |= counter.ActiveSelf;
+            Thread.Sleep(2);
+        }
+        Assert.Equal(energy + PanelStoreController.EnergyForVideo, StatsManager.EnergyCount);
+        Assert.True(counterShown, "the energy flew into its counter");
+        Assert.Empty(yard.Host.Errors);
+    }
+
+    [Fact]
+    public void Quitting_on_the_fail_panel_loses_the_levels_progress()
+    {
+        using var yard = new YardLevel();
+        yard.Enter();
+        yard.Host.Seconds(5);
+        yard.Tap(YardLevel.Apple);
+        yard.Host.Seconds(5);
+        Assert.Single(LevelSubRootScript.Instance!.Items);
+        yard.Tap(YardLevel.Puddle);
+        yard.Host.Seconds(4);
+        Assert.True(Panel<LevelFailedPanelScript>().Object.IsActive);
+
+        yard.Host.Quit();
+        yard.Enter();
+        yard.Host.Seconds(5);
+        Assert.True(LevelManager.isPlaying);
+        Assert.Empty(LevelSubRootScript.Instance!.Items);
+        Assert.True(SceneWorld.Current.Find("Apple")!.ActiveSelf);
+        Assert.Empty(yard.Host.Errors);
+    }
+
+    [Fact]
     public void A_long_dialogue_keeps_its_last_sentences_in_the_window()
     {
         using var yard = new YardLevel();
@@ -165,12 +217,17 @@ public sealed class LevelKitTests
     }
 
     [Fact]
-    public void A_door_walks_through_to_the_next_room_and_back()
+    public void A_thing_on_the_map_is_walked_to_and_picked_up_and_a_door_walks_through_to_the_next_room_and_back()
     {
         using var yard = new YardLevel();
         yard.Enter();
         yard.Host.Seconds(5);
         var map = LevelRootScript.Instance!;
+
+        yard.Tap(YardLevel.Apple);
+        yard.Host.Seconds(5);
+        Assert.Equal(1, Assert.Single(LevelSubRootScript.Instance!.Items).itemIndex);
+        Assert.True(Vector2.Distance(new Vector2(map.PlayerPosition.X, map.PlayerPosition.Y), Camera.ScreenToWorld(new Vector2(600, 1060))) < 0.1f);
 
         yard.Tap(YardLevel.ShedDoor);
         yard.Host.Seconds(6);
@@ -222,6 +279,51 @@ public sealed class LevelKitTests
             Thread.Sleep(5);
         }
         Assert.Equal(1, StatsManager.TipCount);
+
+        Assert.Empty(yard.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    [InlineData("zh-Hans")]
+    [InlineData("zh-Hant")]
+    [InlineData("ja")]
+    [InlineData("ko")]
+    [InlineData("vi")]
+    [InlineData("th")]
+    public void Every_panel_of_the_kit_fits_its_words_in_each_language(string language)
+    {
+        using var yard = new YardLevel(language);
+        yard.Enter();
+        var overflowing = new List<string>();
+        void Look(string panel)
+        {
+            yard.Host.Seconds(3);
+            foreach (var label in SceneWorld.Current.FindAll<Label>().Where(l => l.IsActiveAndEnabled && l.text.Length > 0))
+            {
+                if (label.Overflows) overflowing.Add($"{panel}: {label.Object.Name} '{label.text}'");
+                if (label.fontSize < 40) overflowing.Add($"{panel}: {label.Object.Name} at {label.fontSize} px");
+            }
+        }
+        Look("level");
+        (PanelMessage.PanelType Type, object? Passed)[] panels =
+        [
+            (PanelMessage.PanelType.LevelFailedPanel, PuzzleLevelInfo.currentLevel!.LevelFailures[0]),
+            (PanelMessage.PanelType.LevelFinishPanel, null),
+            (PanelMessage.PanelType.TextTipPanel, "A hint of a good length, written as long as a real one."),
+            (PanelMessage.PanelType.StorePanel, null),
+            (PanelMessage.PanelType.SettingPanel, null),
+            (PanelMessage.PanelType.LevelEnterPanel, null),
+        ];
+        foreach (var (type, passed) in panels)
+        {
+            MessageBroker.Publish(new PanelMessage { type = type, passingObject = passed, passingBool = type == PanelMessage.PanelType.SettingPanel });
+            Look(type.ToString());
+            MessageBroker.Publish(new PanelMessage { type = type, close = true });
+            yard.Host.Seconds(3);
+        }
+        Assert.Empty(overflowing);
         Assert.Empty(yard.Host.Errors);
     }
 

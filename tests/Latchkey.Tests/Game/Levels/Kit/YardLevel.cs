@@ -1,5 +1,6 @@
 using System.Text;
 using Latchkey.Dev.Hosting;
+using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Play;
 
@@ -24,6 +25,7 @@ public sealed class YardLevel : IDisposable
     public static readonly Vector2 CloseControl = new(986, 1224);
     public static readonly Vector2 FirstCell = new(105, 2043);
     public static readonly Vector2 HintButton = new(962, 2050);
+    public static readonly Vector2 Apple = new(640, 1020);
     public static readonly Vector2 ShedDoor = new(980, 620);
     public static readonly Vector2 ShedExit = new(100, 600);
 
@@ -49,6 +51,7 @@ public sealed class YardLevel : IDisposable
           <g id="shed-door" stroke="#3b2a33" stroke-width="6"><rect x="930" y="520" width="100" height="200" rx="8" fill="#e2684f"/></g>
           <g id="shed"><rect x="24" y="150" width="1032" height="980" fill="#b9794a"/><rect x="24" y="700" width="1032" height="430" fill="#9a6240"/></g>
           <g id="shed-exit" stroke="#3b2a33" stroke-width="6"><rect x="50" y="500" width="100" height="200" rx="8" fill="#8fd0e0"/></g>
+          <g id="apple" stroke="#3b2a33" stroke-width="6"><circle cx="640" cy="1020" r="30" fill="#e2684f"/></g>
           <g id="puddle"><ellipse cx="330" cy="1010" rx="100" ry="34" fill="#7fa9b8" stroke="#3b2a33" stroke-width="6"/></g>
           <g id="soot" stroke="#3b2a33" stroke-width="6">
             <ellipse cx="180" cy="880" rx="70" ry="14" fill="#3b2a33" opacity="0.2" stroke="none"/>
@@ -66,6 +69,7 @@ public sealed class YardLevel : IDisposable
           <circle id="at-crate" cx="760" cy="960" r="4" style="display:none"/>
           <circle id="at-gate" cx="545" cy="760" r="4" style="display:none"/>
           <circle id="at-soot" cx="320" cy="900" r="4" style="display:none"/>
+          <circle id="by-the-apple" cx="600" cy="1060" r="4" style="display:none"/>
           <circle id="soot-head" cx="180" cy="690" r="4" style="display:none"/>
         </svg>
         """;
@@ -106,6 +110,7 @@ public sealed class YardLevel : IDisposable
                   - NodeController: { ExecuteQueueIndex: 2 }
                   - LevelFailedAction: { failureIndex: 0, backupSlotIndex: 0 }
               - { use: kit/level-neighbour, name: Soot, part: soot, stand: at-soot, dialog: 0, mark: "@char_2_pos", head: soot-head }
+              - { use: kit/level-map-pick-up, name: Apple, part: apple, item: 1, id: yard-apple, stand: by-the-apple }
               - { use: kit/level-door, name: ToShed, part: shed-door, room: 2, joins: 6, to: 4, in: yard-door-in, out: yard-door-out }
           - name: Shed
             active: false
@@ -131,7 +136,7 @@ public sealed class YardLevel : IDisposable
           levelPlinth: map
           playerPlinth: characters/wren/wren
           featurePlinths: [crate-inside]
-          levelItems: [crate.svg#key]
+          levelItems: [crate.svg#key, yard.svg#apple]
           missionMlsId: "9902"
           tipMlsIdList: ["9906"]
           LevelFailures: [ { descriptionMlsId: "9903" } ]
@@ -172,7 +177,7 @@ public sealed class YardLevel : IDisposable
           childGroups: [kit/level-scene]
         """;
 
-    public YardLevel()
+    public YardLevel(string language = "en")
     {
         var content = new MemoryContent();
         var folder = new ContentFolder(Repository.Content);
@@ -189,7 +194,7 @@ public sealed class YardLevel : IDisposable
         content.Files["levels/catalogue.asset.yaml"] = Encoding.UTF8.GetBytes("LevelTitleInfoController: { infoList: [yard/info], FirstLevel: yard/info }\n");
         // The level brings its scene and its scene's templates and tables in with its catalogue row.
         content.Files["GameSetting.asset.yaml"] = Encoding.UTF8.GetBytes(WithoutComic(Encoding.UTF8.GetString(content.Files["GameSetting.asset.yaml"])));
-        Host = new DevHost(content: content);
+        Host = new DevHost(language, content: content);
     }
 
     public DevHost Host { get; }
@@ -197,13 +202,14 @@ public sealed class YardLevel : IDisposable
     public LevelTitleInfo Info => LevelTitleInfoController.Instance!.infoList[0];
 
     /// <summary>Starts the game, taps the start screen and enters the yard as the catalogue would.</summary>
-    public void Enter()
+    public void Enter(bool newHome = false)
     {
         Host.Start();
         Host.Seconds(6.5);
         Tap(new Vector2(540, 1200));
         Host.Seconds(1);
         Assert.Empty(Host.Errors);
+        GameSetting.UseNewHomeSystem = newHome;
         LevelManager.EnterLevel(Info);
         Host.Seconds(0.5);
     }

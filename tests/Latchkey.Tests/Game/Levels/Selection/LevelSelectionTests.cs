@@ -1,5 +1,4 @@
 using Latchkey.Game.Core.Panels;
-using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.Levels.Selection;
 using Latchkey.Tests.Game.Core.Frame;
@@ -161,38 +160,16 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
-    public void A_chosen_level_goes_through_the_home_door_when_there_is_one_and_straight_in_when_not()
+    public void Outside_the_home_a_chosen_level_is_entered_at_once_and_a_closed_one_not_at_all()
     {
         using var s = new ListsStage();
         s.Open(0);
-        s.Run.Tap(s.Cell(s.Normal[2]).imgLevel!.Object);
+        LevelSelectionScript.Instance!.EnterLevel(s.Normal[2]);
         Assert.Null(LevelManager.CurrentLevelData);
 
-        var door = SceneWorld.Current.ActiveScene.Create("Home").AddComponent<RecordingHomeEntry>();
-        s.Run.Tap(s.Cell(s.Normal[0]).imgLevel!.Object);
-        Assert.Equal(["sub n1"], door.Entered);
-        s.Open(1);
-        var group = s.Lists.Find("Groups")!.GetComponent<VirtualList>()!.Cells[0].Object;
-        s.Run.Tap(group.Find("Banner")!);
-        s.Run.Seconds(1);
-        s.Run.Tap(group.GetComponent<LevelGroupCellScript>()!.CellList[0].Object);
-        Assert.Equal(["sub n1", "mission MAIN201"], door.Entered);
-
-        door.Object.Destroy();
-        s.Run.Steps(1);
-        s.Open(0);
         s.Run.Tap(s.Cell(s.Normal[0]).imgLevel!.Object);
         Assert.Same(s.Normal[0], LevelManager.CurrentLevelData);
         s.Run.Seconds(0.3);
         Assert.False(s.Lists.ActiveSelf);
-    }
-
-    private sealed class RecordingHomeEntry : Component, IHomeLevelEntry
-    {
-        public List<string> Entered { get; } = [];
-
-        public void EnterSubLevel(LevelTitleInfo level) => Entered.Add("sub " + level.Key);
-
-        public void EnterMissionLevel(LevelTitleInfo level) => Entered.Add("mission " + level.Key);
     }
 }

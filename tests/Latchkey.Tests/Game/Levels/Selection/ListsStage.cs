@@ -18,13 +18,15 @@ public sealed class ListsStage : IDisposable
 {
     public static readonly string[] Titles = ["Breakfast First", "The Playroom", "Music Lesson", "Lost Luggage", "Odile's Study", "By the Lake", "The Toy Fair", "Statue Garden"];
 
-    public ListsStage(string language = "en", MemorySaves? saves = null, Action<LevelTitleInfoController>? author = null, bool newHome = false)
+    public ListsStage(string language = "en", MemorySaves? saves = null, Action<LevelTitleInfoController>? author = null, bool newHome = false,
+        Action<MemoryContent>? more = null)
     {
         Run = UiStage.Run(language, newHome, saves, new Dictionary<Type, object> { [typeof(IPublisherSdk)] = Sdk },
             more: content =>
             {
                 UiStage.AddFolder(content, "levels/lists");
                 content.Files["test/texts.yaml"] = Encoding.UTF8.GetBytes(TitleRows());
+                more?.Invoke(content);
             },
             adjust: settings => settings.MangaScene = null);
         MyOrvikSdkController.Init();

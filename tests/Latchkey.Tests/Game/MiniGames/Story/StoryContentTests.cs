@@ -1,4 +1,5 @@
 using Latchkey.Dev.Hosting;
+using Latchkey.Game.Core;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.MiniGames.Story;
@@ -130,9 +131,10 @@ public sealed class StoryContentTests
     public static TheoryData<string> Languages => ["en", "es", "zh-Hans", "zh-Hant", "ja", "ko", "vi", "th"];
 
     /// <summary>Every text on the story screen and its panels fits its label at 40 pixels or more, in every language.</summary>
-    private static void CheckTexts(string language, string name)
+    private static void CheckTexts(string language, string name, SceneObject? under = null)
     {
-        var labels = SceneWorld.Current.FindAll<Label>().Where(l => l.IsActiveAndEnabled && l.text.Length > 0).ToArray();
+        var labels = SceneWorld.Current.FindAll<Label>()
+            .Where(l => l.IsActiveAndEnabled && l.text.Length > 0 && (under is null || l.Object.Path.StartsWith(under.Path, StringComparison.Ordinal))).ToArray();
         Assert.NotEmpty(labels);
         Assert.All(labels, l => Assert.False(l.Overflows, $"{name}: '{l.text}' overflows {l.Object.Path}"));
         Assert.All(labels, l => Assert.Empty(l.MissingGlyphs));
@@ -167,6 +169,12 @@ public sealed class StoryContentTests
         SLGameManager.LevelFinished();
         host.Seconds(5);
         CheckTexts(language, "finished");
+
+        var hub = AssetLibrary.Current.Load<Template>("minigames/hub/panels").WaitForCompletion()!.Instantiate(SceneWorld.Current.Find("Root/UiRoot"));
+        host.Steps(2);
+        MessageBroker.Publish(new Latchkey.Game.Core.Panels.PanelMessage { type = Latchkey.Game.Core.Panels.PanelMessage.PanelType.SLGameLevelListPanel });
+        host.Seconds(1.5);
+        CheckTexts(language, "list", hub.Find("StoryList"));
         Assert.Empty(host.Errors);
     }
 
@@ -180,5 +188,142 @@ public sealed class StoryContentTests
         var group = panel.rTransfirstFinishBtnRoot!;
         Assert.All(new[] { panel.btnSingleGet, panel.btnDoubleGet }, b => Assert.Same(group, b!.Object.Parent));
         Assert.NotSame(group, panel.btnNext!.Object.Parent);
+    }
+
+    [Fact]
+    public void The_settings_start_the_story_over_above_the_story_screen()
+    {
+        using var host = Started();
+        SLGameManager.EnterLevel(SLGameTitleInfoController.Instance!.InfoList[0]);
+        host.Seconds(5.5);
+        Pick(host, right: true);
+        host.Seconds(8);
+        Assert.Equal(2, SLGameManager.LastLevelStep!.value);
+
+        Tap(host, SceneWorld.Current.Find("Root/UiRoot/Story/Frame/Pause")!);
+        host.Seconds(0.5);
+        Shot("settings");
+        // The settings panel lies over the choice table, not under it.
+        Assert.StartsWith("Root/UiRoot/Settings", (InputSystem.RaycastAll(new Vector2(540, 1500))[0].Target as Component)?.Object.Path);
+        Tap(host, SceneWorld.Current.FindAll<Latchkey.Game.Core.SettingsPanel.PanelSettingController>().Single().resetButton!.Object);
+        host.Seconds(1);
+        Assert.Equal(0, SLGameManager.LastLevelStep.value);
+        Assert.True(SLGameManager.isPlaying);
+        host.Seconds(5);
+        Assert.Same(SLGameRootScript.Instance!.levelDataInfo!.EventPoints[1], SLGameRootScript.Instance.levelDataInfo.currentPoint);
+        Shot("restarted");
+
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void The_story_list_shows_each_story_in_order_and_enters_the_open_ones()
+    {
+        using var host = Started();
+        var stories = SLGameTitleInfoController.Instance!.InfoList;
+        stories[0].SetLevelProgress(SLGameTitleInfo.Finished);
+        stories[1].UnlockLevel();
+        var list = AssetLibrary.Current.Load<Template>("minigames/story/story-list").WaitForCompletion()!
+            .Instantiate(SceneWorld.Current.Find("Root/UiRoot")).GetComponent<SLLevelListPanelScript>()!;
+        host.Steps(2);
+        MessageBroker.Publish(new Latchkey.Game.Core.Panels.PanelMessage { type = Latchkey.Game.Core.Panels.PanelMessage.PanelType.SLGameLevelListPanel });
+        host.Seconds(1.5);
+        Shot("list");
+        var cells = list.titleList;
+        Assert.Equal(stories.Select(s => s.LevelName), cells.Select(c => c.texLevelName!.text));
+        Assert.Equal(["01", "02", "03"], cells.Select(c => c.texIndex!.text));
+        Assert.Equal([false, false, true], cells.Select(c => c.imgLockMask!.Object.IsActive));
+        Assert.Equal([true, false, false], cells.Select(c => c.imgPassedMask!.Object.IsActive));
+
+        // The lock takes the locked row's taps; an open row enters its story.
+        Tap(host, cells[2].Object);
+        Assert.False(SLGameManager.isPlaying);
+        Tap(host, cells[1].Object);
+        Assert.Same(stories[1], SLGameManager.currentSLTitleInfo);
+        Assert.Empty(host.Errors);
+    }
+
+    /// <summary>Taps the card that shows <paramref name="choice"/>'s thing, once the cards have come in.</summary>
+    private static void Pick(DevHost host, SelectionInfo choice)
+    {
+        host.Seconds(1.2);
+        var cell = Panel.cells.Single(c => c.transRoot!.Object.IsActive && c.imgItemIcon!.sprite == choice.sprite);
+        Tap(host, cell.transRoot!.Object);
+    }
+
+    [Fact]
+    public void Every_wrong_thing_has_its_pratfall_and_the_revive_comes_back_to_the_same_stop()
+    {
+        using var host = Started();
+        foreach (var story in SLGameTitleInfoController.Instance!.InfoList)
+        {
+            if (SLGameManager.isPlaying) SLGameManager.ExitLevel();
+            host.Seconds(1);
+            SLGameManager.EnterLevel(story);
+            host.Seconds(4.3);
+            // A revive builds the map anew, so each stop is looked up on the map of the moment.
+            static SLSelectionPoint Stop(int step) => (SLSelectionPoint)SLGameRootScript.Instance!.levelDataInfo!.EventPoints[step];
+            var steps = SLGameRootScript.Instance!.levelDataInfo!.EventPoints.OfType<SLSelectionPoint>().Select(p => p.StepIndex).ToList();
+            foreach (var step in steps)
+            {
+                foreach (var wrong in Stop(step).selectionInfos.Where(c => c.isFailureNode).ToList())
+                {
+                    Pick(host, wrong);
+                    host.Seconds(3.2);
+                    Shot($"pratfall-{story.Name}-{step}-{wrong.sprite!.Name.Split('#')[^1]}");
+                    host.Seconds(1);
+                    var failed = SceneWorld.Current.FindAll<SLGameFailedPanelScript>().Single();
+                    Assert.Equal(MyHelperMethods.GetMlsString(Stop(step).failureData!.descriptionMlsId), failed.texFailMsg!.text);
+                    host.Seconds(1.5);
+                    Tap(host, failed.btnContinue!.Object);
+                    host.Seconds(4.5);
+                    Assert.False(failed.Object.IsActive);
+                    Assert.Same(Stop(step), SLGameRootScript.Instance!.levelDataInfo!.currentPoint);
+                }
+                Pick(host, Stop(step).selectionInfos.Single(c => !c.isFailureNode));
+                host.Seconds(6);
+            }
+            Assert.True(story.IsFinished, $"{story.Name} reaches its end");
+        }
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void From_the_hub_a_story_is_chosen_played_and_left_for_the_shop()
+    {
+        using var host = Started();
+        var ui = SceneWorld.Current.Find("Root/UiRoot")!;
+        var hub = AssetLibrary.Current.Load<Template>("minigames/hub/panels").WaitForCompletion()!.Instantiate(ui);
+        var list = hub.Find("StoryList")!;
+        host.Steps(2);
+        MessageBroker.Publish(new Latchkey.Game.Core.Panels.PanelMessage { type = Latchkey.Game.Core.Panels.PanelMessage.PanelType.MiniGameSelectionPanel });
+        host.Seconds(1);
+        Tap(host, hub.Find("MiniGames/Story")!);
+        host.Seconds(1.5);
+        Shot("road-list");
+        Tap(host, list.GetComponent<SLLevelListPanelScript>()!.titleList[0].btnEnterLevel!.Object);
+        var story = SLGameTitleInfoController.Instance!.InfoList[0];
+        Assert.Same(story, SLGameManager.currentSLTitleInfo);
+        // Entering the story's scene lets the home go, and its panels with it.
+        hub.Destroy();
+        host.Seconds(4);
+        var points = SLGameRootScript.Instance!.levelDataInfo!.EventPoints.OfType<SLSelectionPoint>().Count();
+        for (var c = 0; c < points; c++)
+        {
+            Pick(host, right: true);
+            host.Seconds(6);
+        }
+        var finished = SceneWorld.Current.FindAll<SLGameFinishedPanelScript>().Single();
+        host.Seconds(SLGameFinishedPanelScript.SingleDelay + 0.5);
+        var (gold, earned) = (StatsManager.GoldCount, StatsManager.PointCount);
+        Tap(host, finished.btnSingleGet!.Object);
+        host.Seconds(3);
+        Assert.Equal((gold + SLGameManager.SingleGold, earned + SLGameManager.OldHomePoints), (StatsManager.GoldCount, StatsManager.PointCount));
+        Tap(host, finished.btnBack!.Object);
+        host.Seconds(3);
+        Assert.False(SLGameManager.isPlaying);
+        Assert.Null(SLGameManager.currentSLTitleInfo);
+        Assert.Equal("Home", Latchkey.Game.World.Assets.SceneManagementSystem.CurrentScene?.Name);
+        Assert.Empty(host.Errors);
     }
 }
