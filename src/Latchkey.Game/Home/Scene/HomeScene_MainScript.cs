@@ -10,7 +10,6 @@ using Latchkey.Game.Home.Tutorial;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Play;
-using Latchkey.Game.Levels.Selection;
 using Latchkey.Game.Meta.DailyRewards;
 using Latchkey.Game.World.Messages;
 using Latchkey.Game.World.Senders;
@@ -23,7 +22,7 @@ namespace Latchkey.Game.Home.Scene;
 /// through the back door (normal levels) or the street door (mission and large levels) with a short scripted
 /// walk, and the saved way out brings her back in through the same door. At entry the home may open a panel itself.
 /// </summary>
-public class HomeScene_MainScript : Component, IPointerClickHandler, IHomeLevelEntry
+public class HomeScene_MainScript : Component, IPointerClickHandler
 {
     public const string TapWalkTitle = "MovePlayer";
     public const int TapWalkLine = 0;
