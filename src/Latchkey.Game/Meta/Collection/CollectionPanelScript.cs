@@ -39,6 +39,8 @@ public sealed class CollectionPanelScript : CommonPanelScript
         foreach (var collection in table.AllCollections)
         {
             var cell = SceneObject.Instantiate(cellPlinth.Object, gridLaySection1.Object).GetComponent<CollectionCellScript>()!;
+            // Named after its collectible, so that each cell can be found by name.
+            cell.Object.Name = collection.ID;
             cell.Object.SetActive(true);
             cell.SetCell(collection, this);
             coleCells.Add(cell);
