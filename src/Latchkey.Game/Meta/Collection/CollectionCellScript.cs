@@ -26,6 +26,9 @@ public sealed class CollectionCellScript : Component
     /// <summary>How a collectible still to be found is drawn.</summary>
     public Look SingleColorMat = Look.Silhouette;
 
+    /// <summary>The one colour of that silhouette.</summary>
+    public Rgba singleColor = new(0.36f, 0.33f, 0.4f);
+
     public GroupAlpha? canvasGroup;
 
     private Image? imgRoot;
@@ -42,6 +45,7 @@ public sealed class CollectionCellScript : Component
         {
             IconImage.overrideSprite = collection.CollectionIcon;
             IconImage.look = collection.Unlocked ? Look.Normal : SingleColorMat;
+            IconImage.color = collection.Unlocked ? Rgba.White : singleColor;
         }
         if (texDetail is not null) texDetail.text = collection.Unlocked ? MyHelperMethods.GetMlsString(collection.nameMlsId) : LockedName;
     }

@@ -54,12 +54,13 @@ public sealed class GetCollectionEffect : EffecterBase
 
         if (burst is not null) burst.Transform.Position = target;
         var picture = rTransCole.Transform;
-        picture.Position = spawnPosi;
-        picture.LocalScale = new Vector2(scale);
         imgCole.sprite = sprite;
         imgCole.color = new Rgba(1, 1, 1, 0);
         if (sprite is not null) rTransCole.sizeDelta = sprite.PixelSize;
         rTransCole.Place();
+        // Placed by its rectangle first, for its size; then set where the flight starts.
+        picture.Position = spawnPosi;
+        picture.LocalScale = new Vector2(scale);
         rTransCole.Object.SetActive(true);
 
         var middle = Camera.Centre;
