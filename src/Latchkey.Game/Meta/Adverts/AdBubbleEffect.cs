@@ -56,7 +56,7 @@ public sealed class AdBubbleEffect : Warden_Init
 
         var s = new Sequence(Object).WithDelay(StartDelay);
         s.Insert(0, Slide(0, Ease.OutBack)).Insert(0, Fade(1));
-        if (imgProgress is not null) s.Insert(appearDuration, imgProgress.FillTo(0, showDuration));
+        if (imgProgress is not null) s.Insert(appearDuration, imgProgress.FillTo(0, showDuration).WithEase(Ease.Linear));
         var leaveAt = appearDuration + showDuration;
         s.InsertCallback(leaveAt, () => isHidding = true);
         s.Insert(leaveAt, Slide(-SlideHeight, Ease.InBack)).Insert(leaveAt, Fade(0));
