@@ -1,4 +1,7 @@
+using Latchkey.Game.Core;
+using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Stats;
+using Latchkey.Game.Meta.Adverts;
 using Latchkey.Game.Meta.Store;
 using Latchkey.Tests.Game.Levels;
 
@@ -65,5 +68,24 @@ public sealed class StorePanelTests
         Assert.Equal(0, Closings(w));
         OpenAndClose(w, store);
         Assert.Equal(1, Closings(w));
+    }
+
+    [Fact]
+    public void With_no_video_ready_both_buttons_show_the_notice_and_pay_nothing()
+    {
+        using var w = new LevelWorld(newHome: true);
+        var store = Store(w);
+        var notices = new List<string?>();
+        MessageBroker.Receive<PopUpPanelScript.NoticeWindowMessage>().Subscribe(m => notices.Add(m.noticeMessage));
+        w.Sdk.VideoReady = false;
+        var (tips, energy) = (StatsManager.TipCount, StatsManager.EnergyCount);
+        store.AdFreeGetTips();
+        store.AdFreeGetEnergy();
+        w.Sdk.Reward();
+        w.Run.Steps(1);
+        var notice = MyHelperMethods.GetMlsString(AdvertismentManager.NoVideoNoticeTextId);
+        Assert.Equal([notice, notice], notices);
+        Assert.Equal((tips, energy), (StatsManager.TipCount, StatsManager.EnergyCount));
+        Assert.DoesNotContain(w.Sdk.Calls, c => c.StartsWith("showRV", StringComparison.Ordinal));
     }
 }
