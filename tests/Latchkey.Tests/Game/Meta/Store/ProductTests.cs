@@ -1,3 +1,4 @@
+using Latchkey.Dev.Hosting;
 using Latchkey.Game.Core.Save;
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Stats;
@@ -107,5 +108,22 @@ public sealed class ProductTests
         Assert.True(AdvertismentManager.AdsRemoved);
         Assert.Equal("hideBanner", w.Sdk.Calls[^1]);
         Assert.Single(w.Sdk.Calls, c => c == "hideBanner");
+    }
+
+    [Fact]
+    public void The_start_binds_the_authored_products_which_no_store_service_sells_on_the_desktop()
+    {
+        using var host = new DevHost();
+        host.Start();
+        host.Seconds(6.5);
+        PointerFeed.Push(new PointerInput(PointerAction.Down, new Vector2(540, 1200)));
+        PointerFeed.Push(new PointerInput(PointerAction.Up, new Vector2(540, 1200)));
+        host.Seconds(2);
+
+        var products = GameSetting.Main!.IapCollection;
+        Assert.Equal([typeof(IAPCommodity_AdRemove), typeof(IAPCommodity_Stats)], products.Select(p => p.GetType()));
+        Assert.All(products, p => Assert.True(p.initDone));
+        Assert.All(products, p => Assert.False(p.Available));
+        Assert.Empty(host.Errors);
     }
 }
