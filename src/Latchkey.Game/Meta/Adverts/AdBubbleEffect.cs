@@ -64,7 +64,10 @@ public sealed class AdBubbleEffect : Warden_Init
         {
             isShowing = false;
             isHidding = false;
+            // The drained bubble stays on but unseen; taps on its place reach the close-up beneath.
+            if (canvasGroup is not null) canvasGroup.blocksPointer = false;
         });
+        if (canvasGroup is not null) canvasGroup.blocksPointer = true;
         if (rTransBubbleRoot is not null) SetY(SlideHeight);
         seq = s;
     }

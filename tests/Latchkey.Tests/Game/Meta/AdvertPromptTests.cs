@@ -100,6 +100,7 @@ public sealed class AdvertPromptTests
         Assert.False(bubble.isShowing);
         Assert.Equal(0, bubble.canvasGroup!.alpha, 3);
         Assert.True(bubble.Object.ActiveSelf);
+        Assert.False(bubble.canvasGroup.blocksPointer);
         bubble.btnGetReward.onClick.Invoke();
         Assert.DoesNotContain("showRV buy", w.Sdk.Calls);
     }
