@@ -22,6 +22,9 @@ public sealed class HintCheck(DevHost host, Action<Vector2> tap)
     /// <summary>How long a hint without a pointer is given to change what it hints at (a part turning, say).</summary>
     public const double SettleSeconds = 1;
 
+    /// <summary>How long a hint's payment is given to settle once the hint has shown itself.</summary>
+    public const double PaymentSeconds = 5;
+
     /// <summary>
     /// Buys one hint and checks it. <paramref name="targets"/> are what the next step acts on: one object for a tap,
     /// the dragged object and (when there is one) the object it is dropped on for a drag. A pointer must come to
@@ -60,8 +63,11 @@ public sealed class HintCheck(DevHost host, Action<Vector2> tap)
             host.Step();
         }
 
-        var cost = (Tokens: tokens - StatsManager.TipCount, Gold: gold - StatsManager.GoldCount);
+        // A hint bought with gold passes through a token that flies into the counter first; let it land.
         var expected = tokens > 0 ? (1, 0) : (0, LevelManager.TipGoldPrice);
+        (int Tokens, int Gold) Cost() => (tokens - StatsManager.TipCount, gold - StatsManager.GoldCount);
+        for (var i = 0; Cost() != expected && i < DevHost.StepsFor(PaymentSeconds); i++) host.Step();
+        var cost = Cost();
         if (cost != expected)
         {
             throw new WalkFailure(cost == (0, 0)

@@ -58,7 +58,10 @@ internal static class ValueReader
         {
             // An asset class that content can write out field by field may also be written in place.
             var inPlace = node is MapNode map && !map.Has("asset") && ContentTypes.IsWritable(type);
-            return inPlace ? Record(node, type, at) : Asset(node, type, at);
+            if (!inPlace) return Asset(node, type, at);
+            var record = Record(node, type, at);
+            if (record is DataAsset asset) asset.WrittenInPlace = true;
+            return record;
         }
         if (type == typeof(CallList)) return new CallList { calls = CallReader.Read(node, null, at) };
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(CallList<>))

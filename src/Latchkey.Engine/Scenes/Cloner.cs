@@ -4,7 +4,7 @@ namespace Latchkey.Engine.Scenes;
 
 /// <summary>
 /// Copies a hierarchy with its components' authored fields. References to objects and components inside the
-/// copied hierarchy point at their copies; references outside it, and assets, stay as they are.
+/// copied hierarchy point at their copies; references outside it, and assets of their own files, stay as they are.
 /// </summary>
 internal sealed class Cloner
 {
@@ -63,6 +63,7 @@ internal sealed class Cloner
     {
         switch (value)
         {
+            case DataAsset { WrittenInPlace: true } owned: return CopyOwned(owned);
             case null or string or IAsset or Type or Delegate: return value;
             case SceneObject or Component: return map.TryGetValue(value, out var mapped) ? mapped : value;
             case Transform t: return map.TryGetValue(t.Object, out var owner) ? ((SceneObject)owner).Transform : value;
@@ -92,5 +93,16 @@ internal sealed class Cloner
         var boxed = clone;
         foreach (var field in AuthoredFields.Of(type)) field.SetValue(boxed, Map(field.GetValue(value)));
         return boxed;
+    }
+
+    /// <summary>An asset written in place goes with its object: the copy gets its own, pointing at the copy's objects.</summary>
+    private DataAsset CopyOwned(DataAsset original)
+    {
+        if (map.TryGetValue(original, out var known)) return (DataAsset)known;
+        var copy = (DataAsset)Activator.CreateInstance(original.GetType())!;
+        copy.WrittenInPlace = true;
+        map[original] = copy;
+        foreach (var field in AuthoredFields.Of(original.GetType())) field.SetValue(copy, Map(field.GetValue(original)));
+        return copy;
     }
 }

@@ -65,6 +65,8 @@ public sealed class PanelSettingController : CommonPanelScript
 
     private static void Leave()
     {
+        // The panel is kept across the scenes that list it, so it would stay open over the home.
+        MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.SettingPanel, close = true });
         if (SLGameManager.isPlaying) SLGameManager.ExitLevel();
         else LevelManager.ExitLevel(false);
         AdvertismentManager.ShowFV(LeavePlacement);

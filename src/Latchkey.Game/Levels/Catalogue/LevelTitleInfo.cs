@@ -94,9 +94,12 @@ public sealed class LevelTitleInfo : DataAsset
 
     private int StateFlag => levelState?.value.StateFlag ?? 0;
 
-    private int AbTestLevel => Math.Min(GameSetting.ABTestLevel, abTestData.Count);
+    /// <summary>How many of the A/B rows apply: the setting's level, at most the rows there are.</summary>
+    public int abTestLevel => Math.Min(GameSetting.ABTestLevel, abTestData.Count);
 
-    private int EffectiveTag => AbTestLevel > 0 ? (RequirementTag & ~ABTestBits) | (abTestData[AbTestLevel - 1].RequirementTag & ABTestBits) : RequirementTag;
+    public bool useABTest => abTestLevel > 0;
+
+    private int EffectiveTag => useABTest ? (RequirementTag & ~ABTestBits) | (abTestData[abTestLevel - 1].RequirementTag & ABTestBits) : RequirementTag;
 
     public bool Unlocked => Has(STATE_LEVELUNLOCK);
 

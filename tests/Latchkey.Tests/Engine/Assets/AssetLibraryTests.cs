@@ -176,6 +176,34 @@ public sealed class AssetLibraryTests
     }
 
     [Fact]
+    public void A_copy_gets_its_own_asset_written_in_place_whose_calls_reach_the_copy()
+    {
+        using var run = new TestRun();
+        var library = Library(
+            ("anims/wave.asset.yaml", "AnimationClip: { name: wave }\n"),
+            ("box.template.yaml", """
+                name: Box
+                with:
+                  - Door:
+                      clip: { name: nod, length: 0.5, events: [ { time: 0.1, calls: [ { call: Lid#Door.Open, arg: 4 } ] } ] }
+                children:
+                  - { name: Lid, with: [Door: { clip: anims/wave }] }
+                """));
+        var template = library.Load<Template>("box").WaitForCompletion()!;
+
+        var first = template.Instantiate();
+        var second = template.Instantiate();
+        var clip = second.GetComponent<Door>()!.clip!;
+        clip.events[0].calls.Invoke();
+
+        static int Opened(SceneObject box) => box.Find("Lid")!.GetComponent<Door>()!.opened;
+        Assert.NotSame(first.GetComponent<Door>()!.clip, clip);
+        Assert.Equal((0, 4, 0), (Opened(first), Opened(second), Opened(template.Root!)));
+        // An asset of a file of its own stays shared.
+        Assert.Same(first.Find("Lid")!.GetComponent<Door>()!.clip, second.Find("Lid")!.GetComponent<Door>()!.clip);
+    }
+
+    [Fact]
     public void Sounds_load_as_clips_and_an_unreadable_one_is_a_fault()
     {
         using var run = new TestRun();

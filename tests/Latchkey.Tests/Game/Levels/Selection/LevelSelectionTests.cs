@@ -172,4 +172,23 @@ public sealed class LevelSelectionTests
         s.Run.Seconds(0.3);
         Assert.False(s.Lists.ActiveSelf);
     }
+
+    [Fact]
+    public void The_end_of_the_list_asks_for_more_levels_and_writes_to_the_makers()
+    {
+        using var s = new ListsStage();
+        var asked = new List<string>();
+        MessageBroker.Receive<PanelMessage>().Where(m => m.type == PanelMessage.PanelType.IdeaCollectionPanel).Subscribe(_ => asked.Add("ideas"));
+        MessageBroker.Receive<Latchkey.Game.Meta.Outreach.GMailPanelScript.GMailMessage>().Subscribe(_ => asked.Add("mail"));
+        s.Open(0);
+        Normal(s).ScrollPosition = 1;
+        s.Run.Steps(2);
+        var end = s.Lists.Find("Levels/Content/End")!;
+        // Below the last level that can be reached, clear of it.
+        Assert.True(s.Cell(s.Normal[5]).Transform.Position2.Y - 3.24f > end.Transform.Position2.Y + 2.7f);
+        s.Shot("end");
+        s.Run.Tap(end.Find("Ask")!);
+        s.Run.Tap(end.Find("Write")!);
+        Assert.Equal(["ideas", "mail"], asked);
+    }
 }

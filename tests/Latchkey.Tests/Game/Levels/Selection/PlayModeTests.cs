@@ -45,10 +45,13 @@ public sealed class PlayModeTests
         var missions = s.Modes.Find("Missions")!;
 
         Open(s);
+        var close = s.Modes.GetComponent<GamePlaySelectionPanelScript>()!.btnClose!;
+        Assert.False(close.interactable);
         s.Run.Tap(missions);
         s.Run.Seconds(0.3);
         Assert.Equal(["open GamePlaySelectionPanel 0"], panels);
         s.Run.Seconds(0.3);
+        Assert.True(close.interactable);
         s.Run.Tap(missions);
         s.Run.Seconds(0.5);
         Assert.Equal("Collect 50 points to open this.", SceneWorld.Current.Find("UiRoot/Popup/Notice/Text")!.GetComponent<Label>()!.text);

@@ -1,8 +1,11 @@
 using Latchkey.Dev.Hosting;
 using Latchkey.Game.Core;
+using Latchkey.Game.Core.Panels;
+using Latchkey.Game.Core.SettingsPanel;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.MiniGames.Story;
+using Latchkey.Game.World.Assets;
 
 namespace Latchkey.Tests.Game.MiniGames.Story;
 
@@ -172,7 +175,7 @@ public sealed class StoryContentTests
 
         var hub = AssetLibrary.Current.Load<Template>("minigames/hub/panels").WaitForCompletion()!.Instantiate(SceneWorld.Current.Find("Root/UiRoot"));
         host.Steps(2);
-        MessageBroker.Publish(new Latchkey.Game.Core.Panels.PanelMessage { type = Latchkey.Game.Core.Panels.PanelMessage.PanelType.SLGameLevelListPanel });
+        MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.SLGameLevelListPanel });
         host.Seconds(1.5);
         CheckTexts(language, "list", hub.Find("StoryList"));
         Assert.Empty(host.Errors);
@@ -205,7 +208,7 @@ public sealed class StoryContentTests
         Shot("settings");
         // The settings panel lies over the choice table, not under it.
         Assert.StartsWith("Root/UiRoot/Settings", (InputSystem.RaycastAll(new Vector2(540, 1500))[0].Target as Component)?.Object.Path);
-        Tap(host, SceneWorld.Current.FindAll<Latchkey.Game.Core.SettingsPanel.PanelSettingController>().Single().resetButton!.Object);
+        Tap(host, SceneWorld.Current.FindAll<PanelSettingController>().Single().resetButton!.Object);
         host.Seconds(1);
         Assert.Equal(0, SLGameManager.LastLevelStep.value);
         Assert.True(SLGameManager.isPlaying);
@@ -226,7 +229,7 @@ public sealed class StoryContentTests
         var list = AssetLibrary.Current.Load<Template>("minigames/story/story-list").WaitForCompletion()!
             .Instantiate(SceneWorld.Current.Find("Root/UiRoot")).GetComponent<SLLevelListPanelScript>()!;
         host.Steps(2);
-        MessageBroker.Publish(new Latchkey.Game.Core.Panels.PanelMessage { type = Latchkey.Game.Core.Panels.PanelMessage.PanelType.SLGameLevelListPanel });
+        MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.SLGameLevelListPanel });
         host.Seconds(1.5);
         Shot("list");
         var cells = list.titleList;
@@ -296,7 +299,7 @@ public sealed class StoryContentTests
         var hub = AssetLibrary.Current.Load<Template>("minigames/hub/panels").WaitForCompletion()!.Instantiate(ui);
         var list = hub.Find("StoryList")!;
         host.Steps(2);
-        MessageBroker.Publish(new Latchkey.Game.Core.Panels.PanelMessage { type = Latchkey.Game.Core.Panels.PanelMessage.PanelType.MiniGameSelectionPanel });
+        MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.MiniGameSelectionPanel });
         host.Seconds(1);
         Tap(host, hub.Find("MiniGames/Story")!);
         host.Seconds(1.5);
@@ -323,7 +326,7 @@ public sealed class StoryContentTests
         host.Seconds(3);
         Assert.False(SLGameManager.isPlaying);
         Assert.Null(SLGameManager.currentSLTitleInfo);
-        Assert.Equal("Home", Latchkey.Game.World.Assets.SceneManagementSystem.CurrentScene?.Name);
+        Assert.Equal("Home", SceneManagementSystem.CurrentScene?.Name);
         Assert.Empty(host.Errors);
     }
 }

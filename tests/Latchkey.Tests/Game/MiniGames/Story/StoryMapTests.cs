@@ -148,4 +148,23 @@ public sealed class StoryMapTests
         Near(Vector2.Zero, story.WalkerInMap);
         Assert.False(story.Walker.isMoving);
     }
+
+    [Fact]
+    public void A_walk_node_walks_the_character_and_finishes_on_arrival()
+    {
+        using var world = new StoryWorld();
+        var story = Enter(world, step: 3);
+        world.Run.Steps(1);
+        var (node, walk) = World.KitScene.NodeWith<SLPlayerMoveCheck>(SceneWorld.Current.ActiveScene, "Walk");
+        walk.targetTrans = story.Point(2).Transform;
+        var finishes = World.KitScene.Finishes();
+        world.Run.Steps(1);
+        node.CheckCompletion();
+        world.Run.Seconds(0.2);
+        Assert.True(story.Walker.isMoving);
+        Assert.Empty(finishes);
+        world.Run.Seconds(2);
+        Near(new Vector2(3, 2), story.WalkerInMap);
+        Assert.Equal(["Walk"], finishes);
+    }
 }
