@@ -41,7 +41,7 @@ public static class BenchTool
         Headless(walk, library, output);
         if (display) Windowed(walk, library, output);
         else foreach (var name in new[] { "logic_ms_p50", "frame_ms_p99", "worst_load_frame_ms" }) Row(output, name, double.NaN);
-        LevelFigures(output);
+        LevelFigures(walk, library, output);
         return 0;
     }
 
@@ -107,7 +107,7 @@ public static class BenchTool
         host.Stepped += () =>
         {
             var stepMs = stepWatch.Elapsed.TotalMilliseconds;
-            var name = SceneWorld.Current.ActiveScene?.Name ?? "";
+            var name = Latchkey.Game.World.Assets.SceneManagementSystem.CurrentScene?.Name ?? "";
             if (name != scene) (scene, sceneChangedAt) = (name, host.StepCount);
             var frameMs = stepMs;
             var loop = GameLoop.Current;
@@ -137,10 +137,11 @@ public static class BenchTool
     /// Stands in the first level to count what an idle frame allocates, then enters and leaves it again and again
     /// to see whether memory stays flat.
     /// </summary>
-    private static void LevelFigures(TextWriter output)
+    private static void LevelFigures(WalkScript walk, WalkLibrary library, TextWriter output)
     {
         using var host = new DevHost();
-        host.Start();
+        // The catalogue is ready once the game has been started past its start screen: the walk does that.
+        new WalkPlayer(host, library.Find, new WalkShots(null, Path.GetTempPath())).Play(walk);
         host.Seconds(SettleSeconds);
         if (LevelTitleInfoController.Instance?.FirstLevel is not { } level)
         {
