@@ -283,6 +283,34 @@ def effects(rng):
     return {name: normalise(clip.data, EFFECT_PEAK) for name, clip in made.items()}
 
 
+# A voice: a few soft syllables, a vowel-like tone whose pitch follows the line's contour (up for a question,
+# down for thanks). People voices are played by their place in the sound set's voice list.
+VOICE = [(1, 1.0, 0.5), (2, 0.5, 0.3), (3, 0.3, 0.2), (4, 0.12, 0.12)]
+
+
+def voice(base, contour, syllable=0.11, gap=0.035, vibrato=0.0):
+    c = Clip()
+    at = 0.0
+    for k, step in enumerate(contour):
+        f = base * 2 ** (step / 12)
+        nxt = base * 2 ** (contour[k + 1] / 12) if k + 1 < len(contour) else f
+        c.add(at, tone(f, syllable, VOICE, attack=0.02, release=0.05, glide=(nxt / f) ** 0.5, vibrato=vibrato), 0.5)
+        at += syllable + gap
+    return c
+
+
+def voices():
+    made = {
+        "voice-pim-ask.wav": voice(freq("G3"), [0, 2, 0, 4, 7]),
+        "voice-pim-thanks.wav": voice(freq("G3"), [7, 4, 5, 2, 0], syllable=0.12),
+        "voice-hollis-ask.wav": voice(freq("E4"), [0, 3, 5, 3, 8], vibrato=0.15),
+        "voice-hollis-thanks.wav": voice(freq("E4"), [8, 7, 5, 3, 0], vibrato=0.15),
+        "voice-tobias-ask.wav": voice(freq("C3"), [0, 0, 3, 5], syllable=0.13),
+        "voice-tobias-thanks.wav": voice(freq("C3"), [5, 3, 3, 0], syllable=0.13),
+    }
+    return {name: normalise(clip.data, EFFECT_PEAK) for name, clip in made.items()}
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
     rng = random.Random(7)
@@ -290,6 +318,8 @@ def main():
         write(name, data)
     write("home-theme.wav", home_theme(rng))
     write("level-theme.wav", level_theme(rng))
+    for name, data in voices().items():
+        write(name, data)
 
 
 if __name__ == "__main__":

@@ -11,6 +11,7 @@ using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.Meta.DailyRewards;
+using Latchkey.Game.Meta.Outreach;
 using Latchkey.Game.World.Messages;
 using Latchkey.Game.World.Senders;
 
@@ -486,6 +487,8 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
         if (backDoor) enterType2Collider?.SetActive(true);
         RebuildMap();
         animating = false;
+        // Asked only back through the back door; it shows under its own conditions.
+        if (backDoor) ReviewPanelScript.Instance?.ShowPanel();
     }
 
     private void Place(Transform? at, PlayerMovementController.MoveType dir, bool facingRight)

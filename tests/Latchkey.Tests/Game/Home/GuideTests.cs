@@ -62,7 +62,6 @@ public sealed class GuideTests
         shop.Host.Seconds(1.5);
         Assert.True(shop.Sees("Rows/Map"));
         Assert.True(shop.Sees("Pointer/Hand"));
-        shop.Shot("tour");
         // A row whose turn has not come takes no tap.
         shop.Tap(Latchkey.Dev.Walks.PlayerView.AimPoint(shop.Find("Rows/Neighbours")));
         Assert.Equal(0, TutorialScript.current!.currentStep);

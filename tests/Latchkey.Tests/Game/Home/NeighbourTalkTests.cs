@@ -11,9 +11,9 @@ public sealed class NeighbourTalkTests
     private const string Mission = "pim-playroom";
 
     /// <summary>Taps the baker, waits for the talk and taps through its lines; the talk must close after the last.</summary>
-    private static void TalkToPim(ShopHome shop, int lines)
+    private static void TalkToPim(ShopHome shop, int lines, bool tap = true)
     {
-        shop.Tap("BakerPlace/Figure");
+        if (tap) shop.Tap("BakerPlace/Figure");
         shop.UntilStill();
         shop.Host.Seconds(1.2);
         Assert.True(shop.Sees("TalkingPanel"));
@@ -90,5 +90,24 @@ public sealed class NeighbourTalkTests
         {
             Directory.Delete(saves, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Quick_taps_on_a_neighbour_open_one_talk_and_the_shop_answers_after_it()
+    {
+        using var shop = new ShopHome(_ => { ShopHome.Level("breakfast", ShopHome.PlayedAndDone); ShopHome.Level("playroom", ShopHome.Open); });
+        shop.CloseLevelList();
+        var pim = Latchkey.Dev.Walks.PlayerView.AimPoint(shop.Find("BakerPlace/Figure"));
+        for (var i = 0; i < 6; i++)
+        {
+            shop.Tap(pim);
+            shop.Host.Steps(4);
+        }
+        TalkToPim(shop, 2, tap: false);
+        Assert.Single(shop.Panels, p => p == "open MainSceneTalkingPanel");
+        shop.Host.Seconds(1);
+        shop.TapFloor(900, 1780);
+        shop.UntilStill();
+        Assert.True(Vector2.Distance(new Vector2(900, 1780), shop.WrenOnScreen) < 30);
     }
 }

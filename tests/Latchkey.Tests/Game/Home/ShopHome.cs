@@ -121,12 +121,5 @@ public sealed class ShopHome : IDisposable
         for (var i = 0; i < 600 && (i < 2 || agent.IsMoving); i++) Host.Steps(1);
     }
 
-    public void Shot(string name)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "latchkey-home-shots");
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, name + ".png"), SceneRenderer.RenderPng(540));
-    }
-
     public void Dispose() => Host.Dispose();
 }

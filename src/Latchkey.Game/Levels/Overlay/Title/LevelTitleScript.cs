@@ -81,7 +81,8 @@ public class LevelTitleScript : Component
         if (btnSkip is not null) canvasBtnSkip = btnSkip.GetComponent<GroupAlpha>() ?? btnSkip.Object.AddComponent<GroupAlpha>();
         settingRootX = tTransSettingRoot?.anchoredPosition.X ?? 0;
         settingIconAngle = imgSettingIcon?.Transform.LocalAngle ?? 0;
-        skipBtnSeq = Tween.To(() => 0f, SkipPose, 1f, SkipSlideTime).WithEase(Ease.Linear).KeepAfterEnd().OnComplete(() =>
+        // Kept tweens are tied to the title bar, so they end with it rather than keep the level alive.
+        skipBtnSeq = Tween.To(() => 0f, SkipPose, 1f, SkipSlideTime, this).WithEase(Ease.Linear).KeepAfterEnd().OnComplete(() =>
         {
             if (btnSkip is not null && skipBtnSeq is { IsBackwards: false }) btnSkip.interactable = true;
         });
@@ -175,9 +176,9 @@ public class LevelTitleScript : Component
         if (canvasBtnSkip is not null) canvasBtnSkip.alpha = Eases.Evaluate(Ease.OutQuad, p);
     }
 
-    private static Tween PanelTween(Action<float> apply, Ease ease, float delay, Action ended)
+    private Tween PanelTween(Action<float> apply, Ease ease, float delay, Action ended)
     {
-        var tween = Tween.To(() => 0f, apply, 1f, PanelTime).WithEase(ease).WithDelay(delay).KeepAfterEnd().OnComplete(ended);
+        var tween = Tween.To(() => 0f, apply, 1f, PanelTime, this).WithEase(ease).WithDelay(delay).KeepAfterEnd().OnComplete(ended);
         tween.Rewind();
         return tween;
     }
