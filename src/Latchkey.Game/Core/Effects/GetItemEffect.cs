@@ -181,7 +181,11 @@ public class GetItemEffect : EffecterBase
     private void Begin(ItemType type, EffectItemInfo item, StatsValuePanelData target)
     {
         // Lifted above whatever covers the counter's home while the icons fly in.
-        if (target.rootParent is not null) target.root.Object.SetParent(Object, keepWorldPose: true);
+        if (target.rootParent is { } home)
+        {
+            if (target.root.Parent == home) target.homePosition = target.root.LocalPosition;
+            target.root.Object.SetParent(Object, keepWorldPose: true);
+        }
         if (!target.activePanel) target.root.Object.SetActive(true);
         foreach (var sequence in sequencesDic[(int)type]) sequence.Restart();
         item.isEffecting = true;
@@ -192,7 +196,12 @@ public class GetItemEffect : EffecterBase
         var root = target.root.Object;
         if (!root.IsDestroyed)
         {
-            if (target.rootParent is { Object.IsDestroyed: false } home) root.SetParent(home.Object, keepWorldPose: true);
+            if (target.rootParent is { Object.IsDestroyed: false } home)
+            {
+                // Back to its own place: the home may have moved meanwhile (a bar sliding back in after a panel).
+                root.SetParent(home.Object, keepWorldPose: false);
+                target.root.LocalPosition = target.homePosition;
+            }
             else root.Destroy();
             if (!target.activePanel) root.SetActive(false);
         }
@@ -230,5 +239,8 @@ public class GetItemEffect : EffecterBase
 
         /// <summary>A step the fly-in waits for after its icons have landed; none when empty.</summary>
         public Func<IObservable<Unit>>? finishObserverFunc;
+
+        /// <summary>Where the root lay in its home when it was last lifted out for a showing.</summary>
+        public Vector3 homePosition;
     }
 }

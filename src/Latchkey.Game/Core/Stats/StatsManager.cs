@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reactive.Subjects;
 using Latchkey.Game.Core.Effects;
 using Latchkey.Game.Core.Save;
@@ -5,6 +6,7 @@ using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Home.NewHome;
 using Latchkey.Game.Meta.Analytics;
 using Latchkey.Game.Meta.DailyRewards;
+using Latchkey.Game.Meta.Store;
 
 namespace Latchkey.Game.Core.Stats;
 
@@ -56,6 +58,10 @@ public static class StatsManager
     public static int UsedEnergyCount => S.usedEnergyCount.value;
     public static int LastUnlockedLevel => S.lastUnlockedLevel.value;
     public static int RemainStoreFreeCount => S.storeFreeCount.value;
+
+    /// <summary>Whether the promotion of this kind was taken; saved under the promotion title and the kind's name.</summary>
+    public static bool IsGetPromotionItem(PromotionType type) =>
+        SaveHandler.GetSystemData(string.Format(CultureInfo.InvariantCulture, "{0}_{1}", GameSetting.Main!.SaveTitle.CommodityPromotionTitle, type), false);
     public static bool FastMovement => S.fastMovement.value;
 
     /// <summary>Seconds left until the next unit of energy; 180 while energy is at the cap.</summary>

@@ -4,6 +4,7 @@ using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.Meta.Adverts;
 using Latchkey.Game.Meta.Analytics;
+using Latchkey.Game.Meta.Collection;
 using Latchkey.Game.Meta.Store;
 
 namespace Latchkey.Game.Levels.Catalogue;
@@ -67,6 +68,9 @@ public sealed class LevelTitleInfo : DataAsset
     public Sprite? timeUnlockThumb;
     public float unlockTimeHour;
     public List<ABTestData> abTestData = [];
+
+    /// <summary>The collectibles hidden in the level.</summary>
+    public List<CollectionData> CollectionDataList = [];
 
     public SaveObject<LevelState>? levelState;
     public SaveObject<int>? adLookedCount;

@@ -28,16 +28,25 @@ public sealed class PanelStoreController : CommonPanelScript
     public Button? btnGetFreeTips;
     public Button? btnGetFreeEnergy;
 
-    /// <summary>The product carousel's parts, kept switched off.</summary>
+    /// <summary>The product carousel and its special cells, switched off at every opening.</summary>
+    public StoreScrollerScript? scroller;
     public SceneObject? toggleGroup;
     public SceneObject? adCell;
     public SceneObject? giftCell;
+    public List<StoreScrollerData> storeScrollerData = [];
 
     /// <summary>Store openings since the last store interstitial or store reward.</summary>
     public static int adCounter
     {
         get => counters.Value.Openings;
         set => counters.Value.Openings = value;
+    }
+
+    /// <summary>Seconds since the start at the last store interstitial asked for; far in the past before the first.</summary>
+    public static double lastAdTime
+    {
+        get => counters.Value.LastAdTime;
+        set => counters.Value.LastAdTime = value;
     }
 
     public override void Initialize()
@@ -51,10 +60,19 @@ public sealed class PanelStoreController : CommonPanelScript
         btnGetFreeEnergy?.Object.SetActive(GameSetting.UseNewHomeSystem);
         btnGetFreeTips?.Clicks.Subscribe(_ => AdFreeGetTips()).AddTo(this);
         btnGetFreeEnergy?.Clicks.Subscribe(_ => AdFreeGetEnergy()).AddTo(this);
+        for (var i = 0; i < storeScrollerData.Count; i++)
+        {
+            var index = i;
+            storeScrollerData[i].targetToggle?.onValueChanged.AddListener(on =>
+            {
+                if (on) scroller?.OnSelect(index);
+            });
+        }
     }
 
     public void UpdateState()
     {
+        scroller?.Object.SetActive(false);
         toggleGroup?.SetActive(false);
         adCell?.SetActive(false);
         giftCell?.SetActive(false);
@@ -69,13 +87,13 @@ public sealed class PanelStoreController : CommonPanelScript
             PopUpPanelScript.ShowNoticeWindow(MyHelperMethods.GetMlsString(AdvertismentManager.NoVideoNoticeTextId), null);
             return;
         }
-        AdvertismentManager.ShowRV(() =>
+        AdvertismentManager.ShowRV(Once(() =>
         {
             adCounter = 0;
             _ = StatsManager.ChangeTipCount(1, 1);
             LevelManager.TipCountAdded();
             SendUIEvent(UIAnalysisEvent.gt_ad_show_end, UIAdType.激励视频, UIAnalysisPanelType.商店界面, UIAnalysisPosition.商店看视频领取提示按钮);
-        }, VideoPlace);
+        }), VideoPlace);
     }
 
     public void AdFreeGetEnergy()
@@ -85,21 +103,42 @@ public sealed class PanelStoreController : CommonPanelScript
             PopUpPanelScript.ShowNoticeWindow(MyHelperMethods.GetMlsString(AdvertismentManager.NoVideoNoticeTextId), null);
             return;
         }
-        AdvertismentManager.ShowRV(() =>
+        AdvertismentManager.ShowRV(Once(() =>
         {
             adCounter = 0;
             StatsManager.ChangeEnergyCount(EnergyForVideo);
-        }, VideoPlace);
+        }), VideoPlace);
+    }
+
+    /// <summary>A product of the carousel was bought: the next closing interstitial waits for two fresh openings.</summary>
+    public void OnPurchase(int id)
+    {
+        adCounter = 0;
+        UpdateState();
     }
 
     protected override void preparePanel(PanelMessage data) => UpdateState();
 
+    /// <summary>
+    /// One video, one reward: the publisher may report a video twice, and a request that found no video ready
+    /// leaves the earlier reward stored for the next report.
+    /// </summary>
+    private static Action Once(Action pay)
+    {
+        var paid = false;
+        return () =>
+        {
+            if (paid) return;
+            paid = true;
+            pay();
+        };
+    }
+
     private static void Closed()
     {
-        var c = counters.Value;
-        if (adCounter < ClosesPerInterstitial || GameTime.Elapsed - c.LastAdTime <= InterstitialQuietSeconds || !AdvertismentManager.FVReady) return;
+        if (adCounter < ClosesPerInterstitial || GameTime.Elapsed - lastAdTime <= InterstitialQuietSeconds || !AdvertismentManager.FVReady) return;
         AdvertismentManager.ShowFV(ClosePlace);
-        c.LastAdTime = GameTime.Elapsed;
+        lastAdTime = GameTime.Elapsed;
         adCounter = 0;
     }
 

@@ -125,6 +125,29 @@ public sealed class FlyInTests
     }
 
     [Fact]
+    public void A_display_whose_home_moved_during_the_showing_goes_back_to_its_place_in_it()
+    {
+        using var run = Stage();
+        var bar = SceneWorld.Current.Find("UiRoot")!.AddChild("Bar");
+        bar.Transform.Position2 = new Vector2(0, 12);
+        var (data, _) = Display("Counter");
+        data.root.Object.SetParent(bar, keepWorldPose: false);
+        data.root.LocalPosition = new Vector3(3, 0, 0);
+        data.rootParent = bar.Transform;
+        AddStatsValuePanel(ItemType.Point, data);
+
+        // The bar slides back in while the icons fly; a second gain restarts the showing midway.
+        Fly(ItemType.Point, 10, 0).Subscribe();
+        bar.Transform.Position2 = new Vector2(0, 9);
+        run.Seconds(0.2);
+        Fly(ItemType.Point, 10, 10).Subscribe();
+        run.Seconds(5);
+        Assert.Same(bar, data.root.Object.Parent);
+        Assert.Equal(new Vector2(3, 9), data.root.Position2);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
     public void A_display_removes_its_own_entry_and_destroyed_displays_are_passed_over()
     {
         using var run = Stage();
