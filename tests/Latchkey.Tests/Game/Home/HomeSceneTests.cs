@@ -102,7 +102,8 @@ public sealed class HomeSceneTests
             StatsManager.SignUp();
             ShopHome.Level("breakfast", ShopHome.PlayedAndDone);
             ShopHome.Level("playroom", ShopHome.PlayedAndDone);
-            third = ShopHome.Level("music-room", ShopHome.Open);
+            // A stand-in level with no scene of its own, so that the shop stays built until the level is left.
+            third = ShopHome.Level("stand-in", ShopHome.Open);
         });
         shop.Home.EnterSubLevel(third!);
         shop.Home.EnterSubLevel(third!);
@@ -172,7 +173,7 @@ public sealed class HomeSceneTests
         {
             ShopHome.Level("breakfast", ShopHome.PlayedAndDone);
             ShopHome.Level("playroom", ShopHome.PlayedAndDone);
-            third = ShopHome.Level("music-room", ShopHome.Open);
+            third = ShopHome.Level("stand-in", ShopHome.Open);
         });
         shop.Home.EnterSubLevel(third!);
         shop.Host.Seconds(0.3);
