@@ -16,14 +16,8 @@ public sealed class MetaShotTests
 
     private static void Check(string language, string name)
     {
-        var labels = SceneWorld.Current.FindAll<Label>().Where(l => l.IsActiveAndEnabled && l.text.Length > 0 && GroupAlpha.AlphaOf(l.Object) > 0).ToArray();
-        Assert.NotEmpty(labels);
-        Assert.All(labels, l => Assert.False(l.Overflows, $"{name}: '{l.text}' overflows {l.Object.Path}"));
-        Assert.All(labels, l => Assert.Empty(l.MissingGlyphs));
-        Assert.All(labels, l => Assert.True(l.ShownFontSize >= 40, $"{name}: '{l.text}' is drawn at {l.ShownFontSize}"));
-        var folder = Path.Combine(Repository.Root, "artifacts", "shots", "meta");
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, $"{name}-{language}.png"), SceneRenderer.Capture(540, 1080).ToPng());
+        ScreenTexts.AssertReadable(name, ScreenTexts.Visible);
+        ScreenTexts.Shot("meta", $"{name}-{language}");
     }
 
     private static void Open(TestRun run, PanelMessage.PanelType type, object? passing = null)

@@ -14,11 +14,7 @@ public sealed class LevelListShotTests
 
     private static void Check(ListsStage s, string language, string name)
     {
-        var labels = SceneWorld.Current.FindAll<Label>().Where(l => l.IsActiveAndEnabled && l.text.Length > 0 && l.Transform.LossyScale.X > 0).ToArray();
-        Assert.NotEmpty(labels);
-        Assert.All(labels, l => Assert.False(l.Overflows, $"{name}: '{l.text}' overflows {l.Object.Path}"));
-        Assert.All(labels, l => Assert.Empty(l.MissingGlyphs));
-        Assert.All(labels, l => Assert.True(l.ShownFontSize >= 40, $"{name}: '{l.text}' is drawn at {l.ShownFontSize}"));
+        ScreenTexts.AssertReadable(name, l => l.Transform.LossyScale.X > 0);
         s.Shot($"{name}-{language}");
     }
 

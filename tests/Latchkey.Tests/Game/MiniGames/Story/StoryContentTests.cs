@@ -136,12 +136,7 @@ public sealed class StoryContentTests
     /// <summary>Every text on the story screen and its panels fits its label at 40 pixels or more, in every language.</summary>
     private static void CheckTexts(string language, string name, SceneObject? under = null)
     {
-        var labels = SceneWorld.Current.FindAll<Label>()
-            .Where(l => l.IsActiveAndEnabled && l.text.Length > 0 && (under is null || l.Object.Path.StartsWith(under.Path, StringComparison.Ordinal))).ToArray();
-        Assert.NotEmpty(labels);
-        Assert.All(labels, l => Assert.False(l.Overflows, $"{name}: '{l.text}' overflows {l.Object.Path}"));
-        Assert.All(labels, l => Assert.Empty(l.MissingGlyphs));
-        Assert.All(labels, l => Assert.True(l.ShownFontSize >= 40, $"{name}: '{l.text}' is drawn at {l.ShownFontSize}"));
+        ScreenTexts.AssertReadable(name, l => under is null || l.Object.Path.StartsWith(under.Path, StringComparison.Ordinal));
         Shot($"{name}-{language}");
     }
 

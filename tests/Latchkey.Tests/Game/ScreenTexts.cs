@@ -1,0 +1,32 @@
+using Latchkey.Dev.Hosting;
+
+namespace Latchkey.Tests.Game;
+
+/// <summary>What every screen's shot test asks of its texts, and where the shots are kept for a look.</summary>
+public static class ScreenTexts
+{
+    public const float SmallestFontSize = 40;
+
+    /// <summary>
+    /// Every shown text (those that <paramref name="shown"/> lets through, when given) fits its label, has all its
+    /// letters and is drawn at 40 pixels or more.
+    /// </summary>
+    public static void AssertReadable(string name, Func<Label, bool>? shown = null)
+    {
+        var labels = SceneWorld.Current.FindAll<Label>().Where(l => l.IsActiveAndEnabled && l.text.Length > 0 && (shown?.Invoke(l) ?? true)).ToArray();
+        Assert.NotEmpty(labels);
+        Assert.All(labels, l => Assert.False(l.Overflows, $"{name}: '{l.text}' overflows {l.Object.Path}"));
+        Assert.All(labels, l => Assert.Empty(l.MissingGlyphs));
+        Assert.All(labels, l => Assert.True(l.ShownFontSize >= SmallestFontSize, $"{name}: '{l.text}' is drawn at {l.ShownFontSize}"));
+    }
+
+    /// <summary>Draws the screen into artifacts/shots/FOLDER/FILE.png.</summary>
+    public static void Shot(string folder, string file)
+    {
+        var into = Path.Combine(Repository.Root, "artifacts", "shots", folder);
+        Directory.CreateDirectory(into);
+        File.WriteAllBytes(Path.Combine(into, file + ".png"), SceneRenderer.Capture(540, 1080).ToPng());
+    }
+
+    public static bool Visible(Label label) => GroupAlpha.AlphaOf(label.Object) > 0;
+}
