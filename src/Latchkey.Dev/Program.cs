@@ -8,7 +8,7 @@ public static class Program
 
     public static readonly string Usage = string.Join(Environment.NewLine,
         "usage: dev check",
-        "       dev walk [NAME...] [--language CODE] [--shots DIR] [--window]",
+        "       dev walk [NAME...] [--language CODE] [--shots DIR] [--window] [--real-mouse] [--window-size WxH]",
         "       dev monkey --seed N --minutes M [--after NAME]",
         "       dev bench",
         "",
@@ -17,6 +17,8 @@ public static class Program
         "          --language CODE  one of " + string.Join(", ", Desktop.Languages.Codes),
         "          --shots DIR      writes the walks' screenshots there",
         "          --window         shows the play in a window, at the game's own pace",
+        "          --real-mouse     plays in the window with the display's own mouse (X11, xdotool), fast",
+        "          --window-size WxH  the window's size, in window units",
         "  monkey  plays at random for M game minutes (after the walk NAME, if given); fails on an",
         "          exception, a logged error or a screen that takes no more taps",
         "  bench   prints the figures the game is held to, one 'name value' row each; with a display",
