@@ -22,9 +22,9 @@ public static class Program
         "          exception, a logged error or a screen that takes no more taps",
         "  bench   prints the figures the game is held to, one 'name value' row each; with a display",
         "          (e.g. a virtual one of 600x1200) it also opens the window and times its frames",
-        "  kill    starts the game's own program on the display, clicks it at random and kills it with",
-        "          SIGKILL while it saves, N times (100 unless told); fails when a save is left broken,",
-        "          does not load or has lost more than the last second of play");
+        "  kill    starts the game's own program on virtual displays (Xvfb and xdotool), clicks it at",
+        "          random and kills it with SIGKILL while it saves, N times (100 unless told); fails when a",
+        "          save is left broken, does not load or has lost more than the last second of play");
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
