@@ -94,11 +94,15 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
 
     private void Do(WalkCommand command)
     {
-        if (hints is not null && command.Verb is WalkVerb.Tap or WalkVerb.Hold or WalkVerb.Drag) BuyHint(command);
+        if (hints is not null && command.Verb is WalkVerb.Tap or WalkVerb.TapPicture or WalkVerb.Hold or WalkVerb.Drag) BuyHint(command);
         switch (command.Verb)
         {
             case WalkVerb.Tap:
                 Tap(Reach(command.Name));
+                break;
+            case WalkVerb.TapPicture:
+                Running();
+                Tap(PlayerView.ReachPicture(PlayerView.FindPicture(command.Name)));
                 break;
             case WalkVerb.TapAt:
                 Tap(OnScreen(command.At!.Value));
@@ -161,7 +165,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private void BuyHint(WalkCommand command)
     {
         Running();
-        var acted = PlayerView.Find(command.Name);
+        var acted = command.Verb == WalkVerb.TapPicture ? PlayerView.FindPicture(command.Name) : PlayerView.Find(command.Name);
         var dropped = command.Verb == WalkVerb.Drag && command.At is null ? PlayerView.Find(command.To) : null;
         try { hints!.Buy(dropped is null ? [acted] : [acted, dropped], toPoint: command.Verb == WalkVerb.Drag && dropped is null); }
         catch (WalkFailure failure) { throw new WalkFailure($"with hints on: {failure.Message}"); }
