@@ -47,7 +47,7 @@ public sealed class Vibration<T> : Tween
         if (!shake) return;
         var count = Math.Max(1, (int)MathF.Round(vibrato * Duration));
         // Still at both ends, so that the shake leaves from and returns to the start without a jump.
-        offsets = new T[count + 2];
+        if (offsets.Length != count + 2) offsets = new T[count + 2];
         offsets[0] = offsets[count + 1] = math.Scale(strength, 0);
         var angle = Dice.Current.Range(0f, 360f);
         for (var i = 0; i < count; i++)

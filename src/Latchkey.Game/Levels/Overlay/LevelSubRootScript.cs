@@ -731,12 +731,15 @@ public class LevelSubRootScript : Component
             if (canClick) RequestTip();
         }).AddTo(this);
         var idle = 0f;
+        // One shake, kept and replayed, so that standing idle makes no garbage; a press kills it, and then a new one.
+        Vibration<Vector2>? shake = null;
         Frames.EveryUpdate.Subscribe(_ =>
         {
             idle = Pointer.IsDown ? 0 : idle + GameTime.DeltaTime;
             if (idle < HintShakeIdle) return;
             idle = 0;
-            tipButton.Transform.ShakeScale(HintShakeTime, new Vector2(HintShakeStrength), HintShakeVibrato, HintShakeRandomness);
+            if (shake is { IsKilled: false }) shake.Replay();
+            else shake = tipButton.Transform.ShakeScale(HintShakeTime, new Vector2(HintShakeStrength), HintShakeVibrato, HintShakeRandomness).KeepAfterEnd();
         }).AddTo(this);
     }
 

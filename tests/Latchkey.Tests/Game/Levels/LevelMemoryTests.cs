@@ -1,10 +1,12 @@
+using Latchkey.Dev.Hosting;
 using Latchkey.Game.Levels.Catalogue;
+using Latchkey.Game.Levels.Overlay;
 using Latchkey.Game.Levels.Play;
 
 namespace Latchkey.Tests.Game.Levels;
 
 /// <summary>What entering, leaving and standing in a real level costs in memory.</summary>
-public sealed class LevelMemoryTests
+public sealed class LevelMemoryTests(LevelMemoryTests.InFirstLevel stage) : IClassFixture<LevelMemoryTests.InFirstLevel>
 {
     private const double SettleSeconds = 3;
     private const int WarmEntries = 3;
@@ -13,13 +15,32 @@ public sealed class LevelMemoryTests
     /// <summary>What the caches that fill as the game goes on may add per entry; a kept scene is megabytes.</summary>
     private const long NoiseBytes = 64 * 1024;
 
-    /// <summary>A leaving and entering again: whatever the level made is gone again after it.</summary>
-    private static void Reenter(RealWalk walk, LevelTitleInfo level)
+    /// <summary>The game played to its home, then into the first level.</summary>
+    public sealed class InFirstLevel : IDisposable
+    {
+        public InFirstLevel()
+        {
+            Walk.Play("continue breakfast");
+            Level = LevelTitleInfoController.Instance!.FirstLevel!;
+            LevelManager.EnterLevel(Level);
+            Walk.Host.Seconds(SettleSeconds);
+        }
+
+        public RealWalk Walk { get; } = new("level-memory");
+
+        public LevelTitleInfo Level { get; }
+
+        public void Dispose() => Walk.Dispose();
+    }
+
+    private DevHost Host => stage.Walk.Host;
+
+    private void Reenter()
     {
         LevelManager.ExitLevel(false);
-        walk.Host.Seconds(SettleSeconds);
-        LevelManager.EnterLevel(level);
-        walk.Host.Seconds(SettleSeconds);
+        Host.Seconds(SettleSeconds);
+        LevelManager.EnterLevel(stage.Level);
+        Host.Seconds(SettleSeconds);
     }
 
     private static long Retained()
@@ -32,18 +53,23 @@ public sealed class LevelMemoryTests
     [Fact]
     public void Entering_a_level_again_and_again_keeps_nothing_of_the_entries_before()
     {
-        using var walk = new RealWalk("level-memory");
-        walk.Play("continue breakfast");
-        var level = LevelTitleInfoController.Instance!.FirstLevel!;
-        LevelManager.EnterLevel(level);
-        walk.Host.Seconds(SettleSeconds);
-        for (var i = 0; i < WarmEntries; i++) Reenter(walk, level);
-
+        for (var i = 0; i < WarmEntries; i++) Reenter();
         var before = Retained();
-        for (var i = 0; i < MeasuredEntries; i++) Reenter(walk, level);
+        for (var i = 0; i < MeasuredEntries; i++) Reenter();
         var perEntry = (Retained() - before) / MeasuredEntries;
 
         Assert.True(perEntry < NoiseBytes, $"each entry kept {perEntry} bytes");
-        Assert.Empty(walk.Host.Errors);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void Standing_in_a_level_allocates_nothing_even_as_the_hint_button_shakes()
+    {
+        // Long enough for the first shake, whose tween is kept; then long enough for it to play again.
+        Host.Seconds(LevelSubRootScript.HintShakeIdle + SettleSeconds);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Seconds(LevelSubRootScript.HintShakeIdle + LevelSubRootScript.HintShakeTime);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
