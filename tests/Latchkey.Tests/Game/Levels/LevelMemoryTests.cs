@@ -65,10 +65,11 @@ public sealed class LevelMemoryTests(LevelMemoryTests.InFirstLevel stage) : ICla
     [Fact]
     public void Standing_in_a_level_allocates_nothing_even_as_the_hint_button_shakes()
     {
-        // Long enough for the first shake, whose tween is kept; then long enough for it to play again.
-        Host.Seconds(LevelSubRootScript.HintShakeIdle + SettleSeconds);
+        // From the entry, long enough for the button's shake to play twice.
+        Reenter();
+        Host.Seconds(SettleSeconds);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Seconds(LevelSubRootScript.HintShakeIdle + LevelSubRootScript.HintShakeTime);
+        Host.Seconds(2 * (LevelSubRootScript.HintShakeIdle + LevelSubRootScript.HintShakeTime));
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
