@@ -24,6 +24,7 @@ internal sealed class SpriteRasters : IDisposable
     private readonly List<SKPicture> unused = [];
     private float scale = -1;
     private long frame;
+    private int making;
 
     /// <summary>The bitmap of a vector sprite at this scale, or null while it is being made.</summary>
     public Raster? Get(Sprite sprite, float deviceScale)
@@ -48,7 +49,33 @@ internal sealed class SpriteRasters : IDisposable
     private void Start(SKPicture picture, SKRect area, float at)
     {
         var loop = GameLoop.Current;
-        _ = Task.Run(() => Make(picture, area, at, loop));
+        lock (rasters) making++;
+        _ = Task.Run(() =>
+        {
+            try { Make(picture, area, at, loop); }
+            finally
+            {
+                lock (rasters)
+                {
+                    making--;
+                    Monitor.PulseAll(rasters);
+                }
+            }
+        });
+    }
+
+    /// <summary>Waits until no bitmap is being made, or the time is up.</summary>
+    public void WaitForMaking(TimeSpan most)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        lock (rasters)
+        {
+            while (making > 0)
+            {
+                var left = most - clock.Elapsed;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(rasters, left)) return;
+            }
+        }
     }
 
     private void Make(SKPicture picture, SKRect area, float at, GameLoop loop)
