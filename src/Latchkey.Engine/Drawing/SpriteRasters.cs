@@ -3,9 +3,10 @@ using SkiaSharp;
 namespace Latchkey.Engine.Drawing;
 
 /// <summary>
-/// Vector sprites turned into bitmaps once per window scale, on worker threads. Until a sprite's bitmap is ready it
-/// draws as a vector, so nothing pops in late; a finished bitmap asks for a redraw. Bitmaps not drawn for a while
-/// are let go, so that leaving a level frees its pictures.
+/// Vector sprites turned into bitmaps once per window scale, on worker threads. A frame that needs bitmaps still
+/// being made waits a little for them; one not ready by then draws as a vector, so nothing pops in late, and a
+/// finished bitmap asks for a redraw. Bitmaps not drawn for a while are let go, so that leaving a level frees its
+/// pictures.
 /// </summary>
 internal sealed class SpriteRasters : IDisposable
 {
