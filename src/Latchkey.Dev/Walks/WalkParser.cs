@@ -23,6 +23,7 @@ public static class WalkParser
     private static readonly Dictionary<string, WalkVerb> verbs = new(StringComparer.Ordinal)
     {
         ["continue"] = WalkVerb.Continue,
+        ["include"] = WalkVerb.Include,
         ["tap"] = WalkVerb.Tap,
         ["tap-at"] = WalkVerb.TapAt,
         ["hold"] = WalkVerb.Hold,
@@ -76,7 +77,7 @@ public static class WalkParser
         var command = new WalkCommand(verb, line);
         return verb switch
         {
-            WalkVerb.Continue or WalkVerb.Tap or WalkVerb.See or WalkVerb.NotSee or WalkVerb.Hint =>
+            WalkVerb.Continue or WalkVerb.Include or WalkVerb.Tap or WalkVerb.See or WalkVerb.NotSee or WalkVerb.Hint =>
                 Exactly(args, 1, "NAME") with { Name = args[0].Text },
             WalkVerb.Shot => Exactly(args, 1, "NAME") with { Name = ShotName(args[0].Text) },
             WalkVerb.TapAt => Exactly(args, 2, "X Y") with { At = new Vector2(Coordinate(args[0]), Coordinate(args[1])) },
