@@ -122,7 +122,11 @@ public static class WalkTool
         foreach (var script in scripts)
         {
             var outcome = check.Check(script, onlyLine);
-            if (outcome.Quits == 0 && outcome.Passed) continue;
+            if (outcome.Quits == 0 && outcome.Passed)
+            {
+                if (onlyLine is { } line) output.WriteLine($"{script.FileName}:{line} is not a line inside a level that the walk wins");
+                continue;
+            }
             checkedWalks++;
             quits += outcome.Quits;
             foreach (var failure in outcome.Failures) output.WriteLine(failure);
