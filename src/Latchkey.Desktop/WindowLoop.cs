@@ -24,6 +24,9 @@ public sealed unsafe class WindowLoop(GameWindow window, bool takesPointer = tru
 
     public bool Running => running;
 
+    /// <summary>Raised for each pointer event handed to the game, after it is queued.</summary>
+    public event Action<PointerInput>? Pointed;
+
     /// <summary>Ends the loop after the frame in hand; safe from any thread.</summary>
     public void Stop() => running = false;
 
@@ -98,7 +101,9 @@ public sealed unsafe class WindowLoop(GameWindow window, bool takesPointer = tru
     {
         if (!takesPointer) return;
         var screen = window.ToScreen(x, y);
-        PointerFeed.Push(new PointerInput(action, screen, wheel));
+        var input = new PointerInput(action, screen, wheel);
+        PointerFeed.Push(input);
+        Pointed?.Invoke(input);
         if (trace && action != PointerAction.Move) Console.WriteLine($"pointer {action} {screen.X:0} {screen.Y:0}");
     }
 }

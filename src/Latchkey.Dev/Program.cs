@@ -8,7 +8,7 @@ public static class Program
 
     public static readonly string Usage = string.Join(Environment.NewLine,
         "usage: dev check",
-        "       dev walk [NAME...] [--language CODE] [--shots DIR] [--window]",
+        "       dev walk [NAME...] [--language CODE] [--shots DIR] [--window] [--real-mouse] [--window-size WxH]",
         "       dev walk [NAME...] --quit-at-every-step | NAME --quit-at LINE  [--language CODE] [--shots DIR]",
         "       dev monkey --seed N --minutes M [--after NAME]",
         "       dev bench",
@@ -21,6 +21,8 @@ public static class Program
         "          --quit-at-every-step  after each line inside a level that the walk wins, quits, starts",
         "                           again and replays the walk's way to the level: it must be won again",
         "          --quit-at LINE   the same, after that one line of the walk",
+        "          --real-mouse     plays in the window with the display's own mouse (X11, xdotool), fast",
+        "          --window-size WxH  the window's size, in window units",
         "  monkey  plays at random for M game minutes (after the walk NAME, if given); fails on an",
         "          exception, a logged error or a screen that takes no more taps",
         "  bench   prints the figures the game is held to, one 'name value' row each; with a display",

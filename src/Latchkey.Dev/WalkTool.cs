@@ -17,6 +17,8 @@ public static class WalkTool
         var windowed = false;
         var quitEveryLine = false;
         int? quitAt = null;
+        var realMouse = false;
+        (int, int)? size = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -36,6 +38,14 @@ public static class WalkTool
                     break;
                 case "--quit-at" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var line):
                     quitAt = line;
+                    i++;
+                    break;
+                case "--real-mouse":
+                    windowed = realMouse = true;
+                    break;
+                case "--window-size" when i + 1 < args.Length && WindowSize(args[i + 1]) is { } wanted:
+                    size = wanted;
+                    windowed = true;
                     i++;
                     break;
                 case var name when !name.StartsWith('-'):
@@ -68,7 +78,7 @@ public static class WalkTool
         WalkWindow? window = null;
         try
         {
-            if (windowed) window = WalkWindow.Open();
+            if (windowed) window = WalkWindow.Open(realMouse, size);
         }
         catch (StartupFailure e)
         {
@@ -94,6 +104,14 @@ public static class WalkTool
             using var host = new DevHost(language);
             if (window is not null) host.Stepped += () => Show(window);
             var player = new WalkPlayer(host, library.Find, new WalkShots(shots, failureShots));
+            if (window?.Mouse is { } mouse)
+            {
+                player.Pointer = input =>
+                {
+                    mouse.Send(input);
+                    window.PumpUntilArrived();
+                };
+            }
             var outcome = player.Play(script);
             played++;
             gameSeconds += outcome.GameSeconds;
@@ -141,5 +159,14 @@ public static class WalkTool
     {
         window.Stepped();
         if (window.Closed) throw new WalkFailure("the window was closed");
+    }
+
+    /// <summary>"WIDTHxHEIGHT" in window units, each at least the window's smallest.</summary>
+    private static (int, int)? WindowSize(string text)
+    {
+        var parts = text.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0
+            ? (w, h)
+            : null;
     }
 }

@@ -34,6 +34,10 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private static readonly Vector2[] SwipeTurns = [new(-150, 0), new(0, 150), new(150, 0), new(0, -150)];
 
     private readonly List<string> expectedErrors = [];
+
+    /// <summary>Where the walk's pointer events go: straight to the game unless a real window's mouse plays them.</summary>
+    public Action<PointerInput> Pointer { get; set; } = PointerFeed.Push;
+
     private string playing = "";
     private int errorsSeen;
 
@@ -330,10 +334,10 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private void Hold(Vector2 screen, double seconds)
     {
         var h = Running();
-        PointerFeed.Push(new PointerInput(PointerAction.Down, screen));
+        Pointer(new PointerInput(PointerAction.Down, screen));
         h.Step();
         h.Seconds(seconds);
-        PointerFeed.Push(new PointerInput(PointerAction.Up, screen));
+        Pointer(new PointerInput(PointerAction.Up, screen));
         h.Step();
     }
 
@@ -362,15 +366,15 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private void Drag(Vector2 from, Vector2 to, double seconds)
     {
         var h = Running();
-        PointerFeed.Push(new PointerInput(PointerAction.Down, from));
+        Pointer(new PointerInput(PointerAction.Down, from));
         h.Step();
         var steps = Math.Max(1, DevHost.StepsFor(seconds));
         for (var i = 1; i <= steps; i++)
         {
-            PointerFeed.Push(new PointerInput(PointerAction.Move, Vector2.Lerp(from, to, (float)i / steps)));
+            Pointer(new PointerInput(PointerAction.Move, Vector2.Lerp(from, to, (float)i / steps)));
             h.Step();
         }
-        PointerFeed.Push(new PointerInput(PointerAction.Up, to));
+        Pointer(new PointerInput(PointerAction.Up, to));
         h.Step();
     }
 
