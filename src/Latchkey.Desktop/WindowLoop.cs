@@ -12,13 +12,15 @@ namespace Latchkey.Desktop;
 /// </summary>
 public sealed unsafe class WindowLoop(GameWindow window, bool takesPointer = true)
 {
-    /// <summary>Set in the environment, every pointer event and every draw is printed: the window check reads them.</summary>
+    /// <summary>Set in the environment, every pointer event and every draw is printed (and every save, by the saves): the window and kill checks read them.</summary>
     public const string TraceVariable = "LATCHKEY_TRACE";
+
+    public static bool Traced => Environment.GetEnvironmentVariable(TraceVariable) is { Length: > 0 };
 
     private const byte LeftButton = 1;
     private const double MillisecondsPerSecond = 1000;
 
-    private readonly bool trace = Environment.GetEnvironmentVariable(TraceVariable) is { Length: > 0 };
+    private readonly bool trace = Traced;
     private volatile bool running = true;
     private bool pressed;
 

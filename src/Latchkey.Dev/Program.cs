@@ -12,6 +12,7 @@ public static class Program
         "       dev walk [NAME...] --quit-at-every-step | NAME --quit-at LINE  [--language CODE] [--shots DIR]",
         "       dev monkey --seed N --minutes M [--after NAME]",
         "       dev bench",
+        "       dev kill [--kills N] [--seed N]",
         "",
         "  check   loads all content and lists its faults as file:line: message",
         "  walk    plays the walks in tests/walkthroughs (all of them when none is named)",
@@ -26,7 +27,10 @@ public static class Program
         "  monkey  plays at random for M game minutes (after the walk NAME, if given); fails on an",
         "          exception, a logged error or a screen that takes no more taps",
         "  bench   prints the figures the game is held to, one 'name value' row each; with a display",
-        "          (e.g. a virtual one of 600x1200) it also opens the window and times its frames");
+        "          (e.g. a virtual one of 600x1200) it also opens the window and times its frames",
+        "  kill    starts the game's own program on virtual displays (Xvfb and xdotool), clicks it at",
+        "          random and kills it with SIGKILL while it saves, N times (100 unless told); fails when a",
+        "          save is left broken, does not load or has lost more than the last second of play");
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -39,6 +43,7 @@ public static class Program
             ["walk", .. var rest] => WalkTool.Run(rest, output, errors),
             ["monkey", .. var rest] => MonkeyTool.Run(rest, output, errors),
             ["bench", .. var rest] => BenchTool.Run(rest, output, errors),
+            ["kill", .. var rest] => KillTool.Run(rest, output, errors),
             _ => BadUsage,
         };
         if (code == BadUsage) errors.WriteLine(Usage);

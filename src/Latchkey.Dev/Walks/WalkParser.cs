@@ -26,6 +26,7 @@ public static class WalkParser
         ["include"] = WalkVerb.Include,
         ["tap"] = WalkVerb.Tap,
         ["tap-at"] = WalkVerb.TapAt,
+        ["tap-picture"] = WalkVerb.TapPicture,
         ["hold"] = WalkVerb.Hold,
         ["drag"] = WalkVerb.Drag,
         ["swipe-until"] = WalkVerb.SwipeUntil,
@@ -77,6 +78,7 @@ public static class WalkParser
         var command = new WalkCommand(verb, line);
         return verb switch
         {
+            WalkVerb.TapPicture => Exactly(args, 1, "PICTURE") with { Name = args[0].Text },
             WalkVerb.Continue or WalkVerb.Include or WalkVerb.Tap or WalkVerb.See or WalkVerb.NotSee or WalkVerb.Hint =>
                 Exactly(args, 1, "NAME") with { Name = args[0].Text },
             WalkVerb.Shot => Exactly(args, 1, "NAME") with { Name = ShotName(args[0].Text) },

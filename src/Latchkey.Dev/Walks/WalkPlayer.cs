@@ -132,7 +132,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     }
 
     private static bool Acts(WalkVerb verb) =>
-        verb is WalkVerb.Tap or WalkVerb.TapAt or WalkVerb.Hold or WalkVerb.Drag or WalkVerb.SwipeUntil or WalkVerb.WaitFor or WalkVerb.Hint;
+        verb is WalkVerb.Tap or WalkVerb.TapPicture or WalkVerb.TapAt or WalkVerb.Hold or WalkVerb.Drag or WalkVerb.SwipeUntil or WalkVerb.WaitFor or WalkVerb.Hint;
 
     /// <summary>Does the line if what it acts on is there to be reached; false when it is not, and nothing happened.</summary>
     private bool TryDo(WalkCommand command)
@@ -145,6 +145,10 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
                 if (TwinSpot(command.Name) is not { } twin) return false;
                 Tap(PlayerView.Reach(twin));
                 return true;
+            case WalkVerb.TapPicture:
+                try { PlayerView.ReachPicture(PlayerView.FindPicture(command.Name)); }
+                catch (WalkFailure e) { return Skipped(e.Message); }
+                break;
             case WalkVerb.Hold:
                 if (!Reachable(command.Name, drag: false)) return false;
                 break;
@@ -247,11 +251,15 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
 
     private void Do(WalkCommand command)
     {
-        if (hints is not null && command.Verb is WalkVerb.Tap or WalkVerb.Hold or WalkVerb.Drag) BuyHint(command);
+        if (hints is not null && command.Verb is WalkVerb.Tap or WalkVerb.TapPicture or WalkVerb.Hold or WalkVerb.Drag) BuyHint(command);
         switch (command.Verb)
         {
             case WalkVerb.Tap:
                 Tap(Reach(command.Name));
+                break;
+            case WalkVerb.TapPicture:
+                Running();
+                Tap(PlayerView.ReachPicture(PlayerView.FindPicture(command.Name)));
                 break;
             case WalkVerb.TapAt:
                 Tap(OnScreen(command.At!.Value));
@@ -314,7 +322,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private void BuyHint(WalkCommand command)
     {
         Running();
-        var acted = PlayerView.Find(command.Name);
+        var acted = command.Verb == WalkVerb.TapPicture ? PlayerView.FindPicture(command.Name) : PlayerView.Find(command.Name);
         var dropped = command.Verb == WalkVerb.Drag && command.At is null ? PlayerView.Find(command.To) : null;
         try { hints!.Buy(dropped is null ? [acted] : [acted, dropped], toPoint: command.Verb == WalkVerb.Drag && dropped is null); }
         catch (WalkFailure failure) { throw new WalkFailure($"with hints on: {failure.Message}"); }

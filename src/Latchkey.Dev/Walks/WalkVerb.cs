@@ -6,6 +6,7 @@ public enum WalkVerb
     Continue,
     Include,
     Tap,
+    TapPicture,
     TapAt,
     Hold,
     Drag,

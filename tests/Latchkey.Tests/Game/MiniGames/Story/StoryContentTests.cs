@@ -224,6 +224,7 @@ public sealed class StoryContentTests
         var cells = list.titleList;
         Assert.Equal(stories.Select(s => s.LevelName), cells.Select(c => c.texLevelName!.text));
         Assert.Equal(["01", "02", "03"], cells.Select(c => c.texIndex!.text));
+        Assert.Equal(["Story01", "Story02", "Story03"], cells.Select(c => c.Object.Name));
         Assert.Equal([false, false, true], cells.Select(c => c.imgLockMask!.Object.IsActive));
         Assert.Equal([true, false, false], cells.Select(c => c.imgPassedMask!.Object.IsActive));
 
