@@ -229,8 +229,9 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
             {
                 if (chain.Contains(command.Name)) throw new WalkFailure($"{where}: walks continue in a circle: {string.Join(" -> ", chain)} -> {command.Name}");
                 var other = findWalk(command.Name) ?? throw new WalkFailure($"{where}: there is no walk {command.Name}{WalkParser.Extension}");
-                // An included walk plays only its own lines, from wherever this one has got to.
-                if (command.Verb == WalkVerb.Include) other = other with { Commands = [.. other.Commands.Where(c => c.Verb != WalkVerb.Continue)] };
+                // An included walk plays only its own lines (from the one that acts on the object named, if one is),
+                // from wherever this one has got to.
+                if (command.Verb == WalkVerb.Include) other = other with { Commands = Included(other, command.To, where) };
                 Execute(other, [.. chain, command.Name]);
                 continue;
             }
@@ -239,6 +240,14 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
             At(where, CheckLabels);
             LineDone?.Invoke(script, command);
         }
+    }
+
+    private static List<WalkCommand> Included(WalkScript walk, string from, string where)
+    {
+        var own = walk.Commands.Where(c => c.Verb != WalkVerb.Continue).ToList();
+        if (from.Length == 0) return own;
+        var first = own.FindIndex(c => c.Verb != WalkVerb.Include && (c.Name == from || c.To == from));
+        return first >= 0 ? own[first..] : throw new WalkFailure($"{where}: no line of {walk.FileName} acts on {from}");
     }
 
     /// <summary>Runs a part of a line; whatever goes wrong in it is reported at the line.</summary>

@@ -156,6 +156,12 @@ public sealed class WalkPlayerTests
         }
         using (var fixture = new WalkFixture())
         {
+            var outcome = fixture.Play(("t", "include a from Lid\ninclude a from Nobody"), ("a", "tap Bomb\ntap Lid\ntap Open"));
+            Assert.Equal("t.walk:2: no line of a.walk acts on Nobody", outcome.Failure);
+            Assert.Equal(2, fixture.Heard.Count(h => h.Contains(" click ")));
+        }
+        using (var fixture = new WalkFixture())
+        {
             var outcome = fixture.Play(("a", "include b"), ("b", "include a"));
             Assert.Equal("b.walk:1: walks continue in a circle: a -> b -> a", outcome.Failure);
         }
