@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
-"""Synthesises the game's music and sound effects into content/sound/ as 16-bit mono WAV files.
+"""Synthesises the game's music and sound effects into content/sound/ (a level's own theme into its folder) as
+16-bit mono WAV files.
 
 Standard library only. Every sound is made from soft partials with smooth envelopes, tuned to equal temperament
-(A4 = 440 Hz). The two themes are rendered as rings: whatever rings past the end of the loop is added back onto its
+(A4 = 440 Hz). The themes are rendered as rings: whatever rings past the end of the loop is added back onto its
 start, and the echo runs round the ring too, so the last sample leads straight into the first and the loop does not
 click. Run it from anywhere: python3 tools/make_sounds.py
 """
@@ -337,7 +338,7 @@ def main():
     write("level-theme.wav", level_theme(rng))
     for name, data in voices().items():
         write(name, data)
-    write("temple-theme.wav", temple_theme(rng))
+    write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
 
 
 if __name__ == "__main__":
