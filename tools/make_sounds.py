@@ -209,6 +209,22 @@ def level_theme(rng):
     return theme(96, chords, melody, MUSIC_BOX, MARIMBA, [0, 1, 2, 3, 2, 1, 0, 1], True, rng)
 
 
+def station_theme(rng):
+    """The station by evening: G major, a bell over soft keys, and the clickety rhythm of the rails."""
+    chords = ["G", "Em", "C", "D", "G", "Bm", "C", "D7"]
+    melody = [
+        (1, "D5"), (1, "B4"), (1, "G4"), (1, "B4"),
+        (1.5, "C5"), (0.5, "B4"), (2, "G4"),
+        (1, "E5"), (1, "D5"), (1, "C5"), (1, "E5"),
+        (2, "D5"), (1, "A4"), (1, "F#4"),
+        (1, "G4"), (1, "B4"), (1, "D5"), (1, "G5"),
+        (1.5, "F#5"), (0.5, "D5"), (2, "B4"),
+        (1, "C5"), (1, "E5"), (1, "G5"), (1, "E5"),
+        (1.5, "D5"), (0.5, "C5"), (1, "A4"), (1, "F#4"),
+    ]
+    return theme(88, chords, melody, BELL, KEYS, [0, 2, 1, 2, 0, 2, 1, 2], True, rng)
+
+
 def effects(rng):
     made = {}
 
@@ -320,6 +336,8 @@ def main():
     write("level-theme.wav", level_theme(rng))
     for name, data in voices().items():
         write(name, data)
+    # After the rest, so that adding it changed none of the others.
+    write("station-theme.wav", station_theme(rng))
 
 
 if __name__ == "__main__":
