@@ -19,7 +19,8 @@ MUSIC_PEAK = 0.6
 EFFECT_PEAK = 0.7
 STEPS = 12
 STEPS_PER_SECOND = 3.2
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "sound")
+CONTENT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content")
+OUT = os.path.join(CONTENT, "sound")
 
 NOTE_STEPS = {"C": -9, "D": -7, "E": -5, "F": -4, "G": -2, "A": 0, "B": 2}
 
@@ -127,8 +128,8 @@ def normalise(data, peak):
     return [s * peak / top for s in data]
 
 
-def write(name, data):
-    path = os.path.join(OUT, name)
+def write(name, data, folder=OUT):
+    path = os.path.join(folder, name)
     frames = struct.pack("<%dh" % len(data), *(int(max(-1.0, min(1.0, s)) * 32767) for s in data))
     with wave.open(path, "wb") as w:
         w.setnchannels(1)
@@ -223,6 +224,22 @@ def station_theme(rng):
         (1.5, "D5"), (0.5, "C5"), (1, "A4"), (1, "F#4"),
     ]
     return theme(88, chords, melody, BELL, KEYS, [0, 2, 1, 2, 0, 2, 1, 2], True, rng)
+
+
+def study_theme(rng):
+    """Odile's study by candlelight: D minor turning to F, slow keys over a bell arpeggio, no drums."""
+    chords = ["Dm", "Bb", "F", "C", "Dm", "Bb", "Gm", "A"]
+    melody = [
+        (1.5, "A4"), (0.5, "F4"), (1, "D4"), (1, "F4"),
+        (2, "G4"), (1, "F4"), (1, "D4"),
+        (1, "C5"), (1, "A4"), (1.5, "F4"), (0.5, "A4"),
+        (3, "G4"), (1, "-"),
+        (1, "D5"), (1, "C5"), (1, "A4"), (1, "F4"),
+        (1.5, "Bb4"), (0.5, "A4"), (2, "F4"),
+        (1, "G4"), (1, "Bb4"), (1, "D5"), (1, "Bb4"),
+        (2, "A4"), (1, "E4"), (1, "C#4"),
+    ]
+    return theme(72, chords, melody, KEYS, BELL, [0, 2, 1, 2, 0, 2, 1, 3], False, rng)
 
 
 def effects(rng):
@@ -336,8 +353,8 @@ def main():
     write("level-theme.wav", level_theme(rng))
     for name, data in voices().items():
         write(name, data)
-    # After the rest, so that adding it changed none of the others.
-    write("station-theme.wav", station_theme(rng))
+    write("study-theme.wav", study_theme(random.Random(5)), os.path.join(CONTENT, "levels", "study"))
+    write("station-theme.wav", station_theme(random.Random(11)), os.path.join(CONTENT, "levels", "station"))
 
 
 if __name__ == "__main__":

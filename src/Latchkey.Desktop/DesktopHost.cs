@@ -15,7 +15,7 @@ public static class DesktopHost
     public static Host Create(string language, string saveFolder, string contentFolder, IAudioOutput audio, Action<int> quit) => new()
     {
         Clock = new SystemClock(),
-        Saves = new FolderSaves(saveFolder),
+        Saves = new FolderSaves(saveFolder, WindowLoop.Traced ? Console.Out : null),
         Device = new DeviceInfo(language, DeviceModel, Version, Latchkey.Game.LatchkeyGame.ProductName),
         Content = new ContentFolder(contentFolder),
         Urls = new BrowserUrlOpener(),

@@ -1,14 +1,26 @@
+using System.Globalization;
+using System.Security.Cryptography;
+
 namespace Latchkey.Desktop;
 
-/// <summary>Save files in one folder on disk. A replace never leaves half a file behind, even if the power goes.</summary>
+/// <summary>
+/// Save files in one folder on disk. A replace never leaves half a file behind, even if the power goes. With a
+/// trace, each replace prints "save NAME DIGEST MS" as it begins and "saved NAME DIGEST MS" once the file holds it
+/// (the digest the first sixteen hex digits of the bytes' SHA-256, the time in Unix milliseconds to the microsecond): the kill check
+/// reads them to tell which write a file holds.
+/// </summary>
 public sealed class FolderSaves : ISaveStorage
 {
-    private const string TempSuffix = ".writing";
+    /// <summary>The end of the name of a file being written, before it is renamed over the file.</summary>
+    public const string TempSuffix = ".writing";
 
-    public FolderSaves(string folder)
+    private readonly TextWriter? trace;
+
+    public FolderSaves(string folder, TextWriter? trace = null)
     {
         Folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(Folder);
+        this.trace = trace;
     }
 
     public string Folder { get; }
@@ -24,12 +36,25 @@ public sealed class FolderSaves : ISaveStorage
     {
         var path = PathOf(name);
         var temp = path + TempSuffix;
+        var digest = trace is null ? "" : Digest(bytes);
+        Trace("save", name, digest);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, path, overwrite: true);
+        Trace("saved", name, digest);
+    }
+
+    /// <summary>How a trace names a file's bytes.</summary>
+    public static string Digest(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes))[..16];
+
+    private void Trace(string what, string name, string digest)
+    {
+        if (trace is null) return;
+        var ms = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+        lock (trace) trace.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what} {name} {digest} {ms:0.000}"));
     }
 
     /// <summary>Renames the file to name+suffix, or name+suffix+".2" and on when that is taken: nothing set aside is lost.</summary>

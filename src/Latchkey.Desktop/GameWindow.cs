@@ -52,6 +52,17 @@ public sealed unsafe class GameWindow : IDisposable
 
     public uint Id => (uint)SDL_GetWindowID(window);
 
+    /// <summary>The window's number on an X11 display, 0 elsewhere.</summary>
+    public long X11Number => SDL_GetNumberProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
+
+    /// <summary>Asks for a new size in window units and waits until the window has it.</summary>
+    public void Resize(int width, int height)
+    {
+        SDL_SetWindowSize(window, width, height);
+        SDL_SyncWindow(window);
+        Measure();
+    }
+
     public static GameWindow Open(string title)
     {
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
@@ -102,6 +113,13 @@ public sealed unsafe class GameWindow : IDisposable
 
     /// <summary>A point in window coordinates as a pixel of the fixed screen, through the letterbox.</summary>
     public Vector2 ToScreen(float x, float y) => ToScreen(new Vector2(x, y), Width, PixelWidth, PixelHeight);
+
+    /// <summary>A pixel of the fixed screen as a point in window coordinates: where the mouse must be to touch it.</summary>
+    public Vector2 ToWindow(Vector2 screen)
+    {
+        var density = Width > 0 ? (float)PixelWidth / Width : 1;
+        return SceneRenderer.Letterbox(PixelWidth, PixelHeight).ScreenToWindow(screen) / density;
+    }
 
     /// <summary>
     /// A point in the coordinates of a window <paramref name="width"/> wide as a pixel of the fixed screen, when

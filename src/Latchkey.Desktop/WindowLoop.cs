@@ -12,17 +12,22 @@ namespace Latchkey.Desktop;
 /// </summary>
 public sealed unsafe class WindowLoop(GameWindow window, bool takesPointer = true)
 {
-    /// <summary>Set in the environment, every pointer event and every draw is printed: the window check reads them.</summary>
+    /// <summary>Set in the environment, every pointer event and every draw is printed (and every save, by the saves): the window and kill checks read them.</summary>
     public const string TraceVariable = "LATCHKEY_TRACE";
+
+    public static bool Traced => Environment.GetEnvironmentVariable(TraceVariable) is { Length: > 0 };
 
     private const byte LeftButton = 1;
     private const double MillisecondsPerSecond = 1000;
 
-    private readonly bool trace = Environment.GetEnvironmentVariable(TraceVariable) is { Length: > 0 };
+    private readonly bool trace = Traced;
     private volatile bool running = true;
     private bool pressed;
 
     public bool Running => running;
+
+    /// <summary>Raised for each pointer event handed to the game, after it is queued.</summary>
+    public event Action<PointerInput>? Pointed;
 
     /// <summary>Ends the loop after the frame in hand; safe from any thread.</summary>
     public void Stop() => running = false;
@@ -98,7 +103,9 @@ public sealed unsafe class WindowLoop(GameWindow window, bool takesPointer = tru
     {
         if (!takesPointer) return;
         var screen = window.ToScreen(x, y);
-        PointerFeed.Push(new PointerInput(action, screen, wheel));
+        var input = new PointerInput(action, screen, wheel);
+        PointerFeed.Push(input);
+        Pointed?.Invoke(input);
         if (trace && action != PointerAction.Move) Console.WriteLine($"pointer {action} {screen.X:0} {screen.Y:0}");
     }
 }

@@ -8,19 +8,25 @@ public static class Program
 
     public static readonly string Usage = string.Join(Environment.NewLine,
         "usage: dev check",
-        "       dev walk [NAME...] [--language CODE] [--shots DIR] [--window]",
+        "       dev walk [NAME...] [--language CODE] [--shots DIR] [--window] [--real-mouse] [--window-size WxH]",
         "       dev monkey --seed N --minutes M [--after NAME]",
         "       dev bench",
+        "       dev kill [--kills N] [--seed N]",
         "",
         "  check   loads all content and lists its faults as file:line: message",
         "  walk    plays the walks in tests/walkthroughs (all of them when none is named)",
         "          --language CODE  one of " + string.Join(", ", Desktop.Languages.Codes),
         "          --shots DIR      writes the walks' screenshots there",
         "          --window         shows the play in a window, at the game's own pace",
+        "          --real-mouse     plays in the window with the display's own mouse (X11, xdotool), fast",
+        "          --window-size WxH  the window's size, in window units",
         "  monkey  plays at random for M game minutes (after the walk NAME, if given); fails on an",
         "          exception, a logged error or a screen that takes no more taps",
         "  bench   prints the figures the game is held to, one 'name value' row each; with a display",
-        "          (e.g. a virtual one of 600x1200) it also opens the window and times its frames");
+        "          (e.g. a virtual one of 600x1200) it also opens the window and times its frames",
+        "  kill    starts the game's own program on virtual displays (Xvfb and xdotool), clicks it at",
+        "          random and kills it with SIGKILL while it saves, N times (100 unless told); fails when a",
+        "          save is left broken, does not load or has lost more than the last second of play");
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -33,6 +39,7 @@ public static class Program
             ["walk", .. var rest] => WalkTool.Run(rest, output, errors),
             ["monkey", .. var rest] => MonkeyTool.Run(rest, output, errors),
             ["bench", .. var rest] => BenchTool.Run(rest, output, errors),
+            ["kill", .. var rest] => KillTool.Run(rest, output, errors),
             _ => BadUsage,
         };
         if (code == BadUsage) errors.WriteLine(Usage);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Latchkey.Desktop;
 using Latchkey.Dev.Hosting;
 using Latchkey.Dev.Walks;
@@ -14,6 +15,8 @@ public static class WalkTool
         var language = Languages.Fallback;
         string? shots = null;
         var windowed = false;
+        var realMouse = false;
+        (int, int)? size = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -27,6 +30,14 @@ public static class WalkTool
                     break;
                 case "--window":
                     windowed = true;
+                    break;
+                case "--real-mouse":
+                    windowed = realMouse = true;
+                    break;
+                case "--window-size" when i + 1 < args.Length && WindowSize(args[i + 1]) is { } wanted:
+                    size = wanted;
+                    windowed = true;
+                    i++;
                     break;
                 case var name when !name.StartsWith('-'):
                     names.Add(name);
@@ -52,7 +63,7 @@ public static class WalkTool
         WalkWindow? window = null;
         try
         {
-            if (windowed) window = WalkWindow.Open();
+            if (windowed) window = WalkWindow.Open(realMouse, size);
         }
         catch (StartupFailure e)
         {
@@ -78,6 +89,14 @@ public static class WalkTool
             using var host = new DevHost(language);
             if (window is not null) host.Stepped += () => Show(window);
             var player = new WalkPlayer(host, library.Find, new WalkShots(shots, failureShots));
+            if (window?.Mouse is { } mouse)
+            {
+                player.Pointer = input =>
+                {
+                    mouse.Send(input);
+                    window.PumpUntilArrived();
+                };
+            }
             var outcome = player.Play(script);
             played++;
             gameSeconds += outcome.GameSeconds;
@@ -98,5 +117,14 @@ public static class WalkTool
     {
         window.Stepped();
         if (window.Closed) throw new WalkFailure("the window was closed");
+    }
+
+    /// <summary>"WIDTHxHEIGHT" in window units, each at least the window's smallest.</summary>
+    private static (int, int)? WindowSize(string text)
+    {
+        var parts = text.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0
+            ? (w, h)
+            : null;
     }
 }

@@ -38,7 +38,50 @@ public static class PlayerView
     public static Vector2 Reach(SceneObject obj, bool drag = false)
     {
         if (TargetOf(obj) is null) throw new WalkFailure($"{obj.Name} has nothing to tap");
-        var screen = AimPoint(obj);
+        return ReachAt(obj, AimPoint(obj), drag, takes: top => IsWithin(top, obj));
+    }
+
+    /// <summary>
+    /// The one object in sight that shows the picture (an image or sprite whose art is <paramref name="picture"/>:
+    /// a drawing's part, "ladder" for items.svg#ladder, or the end of the art's name after a '/') and that a tap on
+    /// it would reach: what takes the tap there is the picture or what holds it, such as the card it lies on.
+    /// </summary>
+    public static SceneObject FindPicture(string picture)
+    {
+        var showing = SceneWorld.Current.AllObjects()
+            .Where(o => o.GetComponents<Visual>().Any(v => Shows(v, picture)))
+            .ToList();
+        if (showing.Count == 0) throw new WalkFailure($"nothing shows the picture {picture}");
+        var inSight = showing.Where(o => WhyUnseen(o) is null).ToList();
+        if (inSight.Count == 0) throw new WalkFailure($"the picture {picture} is not in sight: {WhyUnseen(showing[0])}");
+        var reached = new List<SceneObject>();
+        string? why = null;
+        foreach (var obj in inSight)
+        {
+            try
+            {
+                ReachPicture(obj);
+                reached.Add(obj);
+            }
+            catch (WalkFailure failure)
+            {
+                why ??= failure.Message;
+            }
+        }
+        return reached.Count switch
+        {
+            1 => reached[0],
+            0 => throw new WalkFailure($"the picture {picture} cannot be tapped: {why}"),
+            _ => throw new WalkFailure($"{reached.Count} things in sight show the picture {picture} ({string.Join(", ", reached.Take(MaxListed).Select(o => o.Path))})"),
+        };
+    }
+
+    /// <summary>The screen point a tap on a picture aims at, after checking that the tap would reach it or what holds it.</summary>
+    public static Vector2 ReachPicture(SceneObject obj) =>
+        ReachAt(obj, ScreenPointOf(obj), drag: false, takes: top => IsWithin(top, obj) || IsWithin(obj, top));
+
+    private static Vector2 ReachAt(SceneObject obj, Vector2 screen, bool drag, Func<SceneObject, bool> takes)
+    {
         if (!OnScreen(screen)) throw new WalkFailure($"{obj.Name} is off screen at {Show(screen)}");
         var hits = HitsAt(screen);
         var top = hits.FirstOrDefault();
@@ -46,12 +89,24 @@ public static class PlayerView
         if (TutorialManager.instance is { } tutorial && top.Object == tutorial.Dimming)
         {
             top = hits.Skip(1).FirstOrDefault();
-            if (top is null || !IsWithin(top.Object, obj) || !tutorial.PassesOn(top.Object, drag))
+            if (top is null || !takes(top.Object) || !tutorial.PassesOn(top.Object, drag))
                 throw new WalkFailure($"{obj.Name} is behind the tutorial's dimming, which does not pass this on at {Show(screen)}");
         }
-        if (!IsWithin(top.Object, obj)) throw new WalkFailure($"{obj.Name} is covered by {top.Object.Path} at {Show(screen)}");
+        if (!takes(top.Object)) throw new WalkFailure($"{obj.Name} is covered by {top.Object.Path} at {Show(screen)}");
         if (!InputSystem.IsInteractable(top.Object)) throw new WalkFailure($"{obj.Name} is switched off at {Show(screen)}");
         return screen;
+    }
+
+    private static bool Shows(Visual visual, string picture)
+    {
+        var sprite = visual switch
+        {
+            Image image => image.overrideSprite ?? image.sprite,
+            SpriteRenderer renderer => renderer.sprite,
+            _ => null,
+        };
+        return sprite is not null && (sprite.Name == picture || sprite.Name.EndsWith("#" + picture, StringComparison.Ordinal)
+            || sprite.Name.EndsWith("/" + picture, StringComparison.Ordinal));
     }
 
     /// <summary>Why a player would not see the object, or null when they would.</summary>

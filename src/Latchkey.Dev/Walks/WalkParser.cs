@@ -25,6 +25,7 @@ public static class WalkParser
         ["continue"] = WalkVerb.Continue,
         ["tap"] = WalkVerb.Tap,
         ["tap-at"] = WalkVerb.TapAt,
+        ["tap-picture"] = WalkVerb.TapPicture,
         ["hold"] = WalkVerb.Hold,
         ["drag"] = WalkVerb.Drag,
         ["swipe-until"] = WalkVerb.SwipeUntil,
@@ -76,6 +77,7 @@ public static class WalkParser
         var command = new WalkCommand(verb, line);
         return verb switch
         {
+            WalkVerb.TapPicture => Exactly(args, 1, "PICTURE") with { Name = args[0].Text },
             WalkVerb.Continue or WalkVerb.Tap or WalkVerb.See or WalkVerb.NotSee or WalkVerb.Hint =>
                 Exactly(args, 1, "NAME") with { Name = args[0].Text },
             WalkVerb.Shot => Exactly(args, 1, "NAME") with { Name = ShotName(args[0].Text) },

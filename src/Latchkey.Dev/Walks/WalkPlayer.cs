@@ -23,6 +23,10 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private static readonly Vector2[] SwipeTurns = [new(-150, 0), new(0, 150), new(150, 0), new(0, -150)];
 
     private readonly List<string> expectedErrors = [];
+
+    /// <summary>Where the walk's pointer events go: straight to the game unless a real window's mouse plays them.</summary>
+    public Action<PointerInput> Pointer { get; set; } = PointerFeed.Push;
+
     private string playing = "";
     private int errorsSeen;
 
@@ -90,11 +94,15 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
 
     private void Do(WalkCommand command)
     {
-        if (hints is not null && command.Verb is WalkVerb.Tap or WalkVerb.Hold or WalkVerb.Drag) BuyHint(command);
+        if (hints is not null && command.Verb is WalkVerb.Tap or WalkVerb.TapPicture or WalkVerb.Hold or WalkVerb.Drag) BuyHint(command);
         switch (command.Verb)
         {
             case WalkVerb.Tap:
                 Tap(Reach(command.Name));
+                break;
+            case WalkVerb.TapPicture:
+                Running();
+                Tap(PlayerView.ReachPicture(PlayerView.FindPicture(command.Name)));
                 break;
             case WalkVerb.TapAt:
                 Tap(OnScreen(command.At!.Value));
@@ -157,7 +165,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private void BuyHint(WalkCommand command)
     {
         Running();
-        var acted = PlayerView.Find(command.Name);
+        var acted = command.Verb == WalkVerb.TapPicture ? PlayerView.FindPicture(command.Name) : PlayerView.Find(command.Name);
         var dropped = command.Verb == WalkVerb.Drag && command.At is null ? PlayerView.Find(command.To) : null;
         try { hints!.Buy(dropped is null ? [acted] : [acted, dropped], toPoint: command.Verb == WalkVerb.Drag && dropped is null); }
         catch (WalkFailure failure) { throw new WalkFailure($"with hints on: {failure.Message}"); }
@@ -177,10 +185,10 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private void Hold(Vector2 screen, double seconds)
     {
         var h = Running();
-        PointerFeed.Push(new PointerInput(PointerAction.Down, screen));
+        Pointer(new PointerInput(PointerAction.Down, screen));
         h.Step();
         h.Seconds(seconds);
-        PointerFeed.Push(new PointerInput(PointerAction.Up, screen));
+        Pointer(new PointerInput(PointerAction.Up, screen));
         h.Step();
     }
 
@@ -209,15 +217,15 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private void Drag(Vector2 from, Vector2 to, double seconds)
     {
         var h = Running();
-        PointerFeed.Push(new PointerInput(PointerAction.Down, from));
+        Pointer(new PointerInput(PointerAction.Down, from));
         h.Step();
         var steps = Math.Max(1, DevHost.StepsFor(seconds));
         for (var i = 1; i <= steps; i++)
         {
-            PointerFeed.Push(new PointerInput(PointerAction.Move, Vector2.Lerp(from, to, (float)i / steps)));
+            Pointer(new PointerInput(PointerAction.Move, Vector2.Lerp(from, to, (float)i / steps)));
             h.Step();
         }
-        PointerFeed.Push(new PointerInput(PointerAction.Up, to));
+        Pointer(new PointerInput(PointerAction.Up, to));
         h.Step();
     }
 

@@ -5,6 +5,7 @@ public enum WalkVerb
 {
     Continue,
     Tap,
+    TapPicture,
     TapAt,
     Hold,
     Drag,

@@ -41,17 +41,11 @@ public sealed class Animator : Component
 
     public void SetBool(string name, bool value) => Write(name, value ? 1 : 0, ParameterKind.Bool);
 
-    public void SetInteger(string name, int value) => Write(name, value, ParameterKind.Int);
-
     public void SetFloat(string name, float value) => Write(name, value, ParameterKind.Float);
 
     public void SetTrigger(string name) => Write(name, 1, ParameterKind.Trigger);
 
-    public void ResetTrigger(string name) => Write(name, 0, ParameterKind.Trigger);
-
     public bool GetBool(string name) => Read(name) >= 0.5f;
-
-    public int GetInteger(string name) => (int)Read(name);
 
     public float GetFloat(string name) => Read(name);
 

@@ -87,8 +87,6 @@ public sealed class EntityManager
 
     public bool HasBuffer<T>(Entity entity) where T : struct, IBufferElement => HasComponent<List<T>>(entity);
 
-    public void RemoveBuffer<T>(Entity entity) where T : struct, IBufferElement => RemoveComponent<List<T>>(entity);
-
     /// <summary>Entities that have every kind in <paramref name="with"/> and none in <paramref name="without"/>.</summary>
     public void Query(EntityQuery query, List<Entity> into)
     {

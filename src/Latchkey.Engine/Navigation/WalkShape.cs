@@ -9,13 +9,6 @@ public abstract class WalkShape : Component
 {
     public List<Vector2> points = [];
 
-    /// <summary>Sets the outline from world points, as they lie now.</summary>
-    public void SetWorldPoints(IReadOnlyList<Vector2> world)
-    {
-        points = [.. world.Select(Transform.InverseTransformPoint)];
-        ChangeMap();
-    }
-
     internal void AddWorldPoints(List<Vector2> target)
     {
         foreach (var p in points) target.Add(Transform.TransformPoint(p));

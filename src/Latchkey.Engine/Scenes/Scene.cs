@@ -17,8 +17,6 @@ public sealed class Scene
 
     public int RootCount => RootList.Count;
 
-    public bool IsUnloaded { get; internal set; }
-
     internal List<SceneObject> RootList { get; } = [];
 
     /// <summary>Every object of the scene, depth first, inactive ones included.</summary>

@@ -95,12 +95,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     public IEnumerable<T> GetComponents<T>() where T : class => components.Where(c => !c.IsDestroyed).OfType<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
@@ -145,9 +139,6 @@ public sealed class SceneObject
         }
         return current;
     }
-
-    /// <summary>A descendant with this name anywhere below, depth first.</summary>
-    public SceneObject? FindDeep(string name) => SelfAndDescendants().Skip(1).FirstOrDefault(o => o.Name == name);
 
     public SceneObject AddChild(string name)
     {

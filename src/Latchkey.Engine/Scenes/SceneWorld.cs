@@ -49,14 +49,6 @@ public sealed class SceneWorld
         return scene;
     }
 
-    /// <summary>Destroys every object of the scene now and forgets it.</summary>
-    public void Unload(Scene scene)
-    {
-        foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
-        scenes.Remove(scene);
-        scene.IsUnloaded = true;
-        if (ActiveScene == scene) ActiveScene = scenes.FirstOrDefault() ?? CreateScene("Empty");
-    }
 
     /// <summary>Every object in every scene, depth first, inactive ones included.</summary>
     public IEnumerable<SceneObject> AllObjects() => Scenes.ToArray().SelectMany(s => s.AllObjects());
@@ -78,8 +70,6 @@ public sealed class SceneWorld
     }
 
     public SceneObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.IsActive && o.Tag == tag);
-
-    public IEnumerable<SceneObject> FindAllWithTag(string tag) => AllObjects().Where(o => o.IsActive && o.Tag == tag);
 
     /// <summary>Active components of a type in every scene.</summary>
     public IEnumerable<T> FindAll<T>() where T : class =>

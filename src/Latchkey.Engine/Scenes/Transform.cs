@@ -95,8 +95,6 @@ public sealed class Transform
     public Vector2 InverseTransformPoint(Vector2 world) =>
         Matrix3x2.Invert(WorldMatrix, out var inverse) ? Vector2.Transform(world, inverse) : Vector2.Zero;
 
-    public Vector2 TransformDirection(Vector2 local) => Vector2.TransformNormal(local, WorldMatrix);
-
     /// <summary>Sets the local values that keep the current world pose under a new parent.</summary>
     internal void KeepWorldPose(Matrix3x2 oldWorld, float oldAngle, Vector2 oldScale, float oldZ)
     {

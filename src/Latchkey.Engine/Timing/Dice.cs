@@ -14,11 +14,4 @@ public sealed class Dice(int seed)
     public float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
 
     public float Value() => (float)random.NextDouble();
-
-    public Guid NewId()
-    {
-        Span<byte> bytes = stackalloc byte[16];
-        random.NextBytes(bytes);
-        return new Guid(bytes);
-    }
 }

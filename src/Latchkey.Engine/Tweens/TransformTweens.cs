@@ -47,23 +47,11 @@ public static class TransformTweens
         }, 1f, duration, t);
     }
 
-    public static Vibration<Vector3> PunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1) =>
-        Vibration<Vector3>.Punch(t, () => t.LocalPosition, v => t.LocalPosition = v, punch, duration, vibrato, elasticity);
-
     public static Vibration<Vector2> PunchScale(this Transform t, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1) =>
         Vibration<Vector2>.Punch(t, () => t.LocalScale, v => t.LocalScale = v, punch, duration, vibrato, elasticity);
 
-    public static Vibration<float> PunchRotation(this Transform t, float degrees, float duration, int vibrato = 10, float elasticity = 1) =>
-        Vibration<float>.Punch(t, () => t.LocalAngle, v => t.LocalAngle = v, degrees, duration, vibrato, elasticity);
-
-    public static Vibration<Vector3> ShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
-        Vibration<Vector3>.Shake(t, () => t.LocalPosition, v => t.LocalPosition = v, strength, duration, vibrato, randomness, fadeOut);
-
     public static Vibration<Vector2> ShakeScale(this Transform t, float duration, Vector2 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
         Vibration<Vector2>.Shake(t, () => t.LocalScale, v => t.LocalScale = v, strength, duration, vibrato, randomness, fadeOut);
-
-    public static Vibration<float> ShakeRotation(this Transform t, float duration, float degrees, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
-        Vibration<float>.Shake(t, () => t.LocalAngle, v => t.LocalAngle = v, degrees, duration, vibrato, randomness, fadeOut);
 
     private static Tweener<float> Turn(Tweener<float> tween, bool fullTurns) =>
         fullTurns ? tween : tween.Settle((start, end) => start + Angles.Delta(start, end));

@@ -36,6 +36,21 @@ public sealed class FolderSavesTests : IDisposable
     }
 
     [Fact]
+    public void ATracedReplaceNamesTheBytesAsItBeginsAndOnceTheFileHoldsThem()
+    {
+        var trace = new StringWriter();
+        var saves = new FolderSaves(folder, trace);
+
+        saves.Replace("save.dat", [1, 2, 3]);
+
+        var lines = trace.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ')).ToList();
+        var digest = FolderSaves.Digest([1, 2, 3]);
+        Assert.Equal([["save", "save.dat", digest], ["saved", "save.dat", digest]], lines.Select(l => l[..3]));
+        Assert.True(double.Parse(lines[0][3], System.Globalization.CultureInfo.InvariantCulture) <= double.Parse(lines[1][3], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(digest, FolderSaves.Digest(saves.Read("save.dat")!));
+    }
+
+    [Fact]
     public void MoveAsideKeepsEveryFileItSetsAside()
     {
         var saves = new FolderSaves(folder);

@@ -14,6 +14,8 @@ public sealed class ProgramTests
     [InlineData("walk", "--wndow")]
     [InlineData("walk", "no-such-walk")]
     [InlineData("monkey")]
+    [InlineData("kill", "--kills", "0")]
+    [InlineData("kill", "--seed")]
     public void A_wrong_command_line_prints_the_usage_and_exits_2(params string[] args)
     {
         var output = new StringWriter();

@@ -4,8 +4,8 @@ using Latchkey.Dev.Walks;
 namespace Latchkey.Tests.Dev;
 
 /// <summary>
-/// A small scene to walk in: an open tile with a label, a bell that shows a sign too small for its text, a chime that shows a letter no font has, one covered by a lid, a hidden one, one off screen, one switched off, a faded one, an L-shaped collider and a bomb that logs
-/// an error when pressed. What the tiles hear of the pointer is kept in <see cref="Heard"/>.
+/// A small scene to walk in: an open tile with a label, a bell that shows a sign too small for its text, a chime that shows a letter no font has, one covered by a lid, a hidden one, one off screen, one switched off, a faded one, an L-shaped collider, a bomb that logs
+/// an error when pressed, and cards that show pictures. What the tiles hear of the pointer is kept in <see cref="Heard"/>.
 /// </summary>
 public sealed class WalkFixture : IDisposable
 {
@@ -61,6 +61,38 @@ public sealed class WalkFixture : IDisposable
         // An L whose middle lies outside it.
         corner.AddComponent<PolygonCollider>().points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, -0.2f), new(-0.2f, -0.2f), new(-0.2f, 0.5f), new(-0.5f, 0.5f)];
         Tile.Place("Bomb", new Vector2(800, 1800), _ => Log.Error("the bomb went off"));
+        // Cards that show pictures, as a choice table deals them: one on each card, one card switched off, one
+        // picture on two cards, one hidden, and one also drawn on a poster that takes no taps.
+        Show(Tile.Place("CardA", new Vector2(150, 1000), Heard.Add), "art/cards.svg#ladder");
+        Show(Tile.Place("CardB", new Vector2(350, 1000), Heard.Add), "art/cards.svg#net");
+        Show(Tile.Place("CardC", new Vector2(550, 1000), Heard.Add), "art/cards.svg#bell").Object.AddComponent<SwitchedOff>();
+        Show(Tile.Place("CardD", new Vector2(750, 1000), Heard.Add), "art/cards.svg#twin");
+        Show(Tile.Place("CardE", new Vector2(950, 1000), Heard.Add), "art/cards.svg#twin");
+        Show(Tile.Place("CardF", new Vector2(150, 1300), Heard.Add), "art/cards.svg#gone").Object.SetActive(false);
+        var poster = SceneWorld.Current.ActiveScene.Create("Poster");
+        poster.AddComponent<RectArea>().anchoredPosition = new Vector2(0, -600);
+        var drawn = poster.AddComponent<Image>();
+        drawn.sprite = Picture("art/cards.svg#net");
+        drawn.raycastTarget = false;
+    }
+
+    /// <summary>Lays a picture on the tile, which takes its taps.</summary>
+    private static Tile Show(Tile tile, string picture)
+    {
+        var icon = tile.Object.AddChild("Icon");
+        icon.AddComponent<RectArea>().sizeDelta = new Vector2(100, 100);
+        var image = icon.AddComponent<Image>();
+        image.sprite = Picture(picture);
+        image.raycastTarget = false;
+        image.order = 1;
+        return tile;
+    }
+
+    private static Sprite Picture(string name)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(1, 1);
+        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
+        return Sprite.FromBitmap(name, image.Encode().ToArray());
     }
 
     /// <summary>Puts a label of one line on the object.</summary>

@@ -9,6 +9,7 @@ public sealed class WalkParserTests
         { "tap Door", new(WalkVerb.Tap, 1, Name: "Door") },
         { "tap \"Main Camera\"  # a comment", new(WalkVerb.Tap, 1, Name: "Main Camera") },
         { "tap Room/Panel/Close", new(WalkVerb.Tap, 1, Name: "Room/Panel/Close") },
+        { "tap-picture ladder", new(WalkVerb.TapPicture, 1, Name: "ladder") },
         { "tap-at 540 1080.5", new(WalkVerb.TapAt, 1, At: new Vector2(540, 1080.5f)) },
         { "hold Bell 1.5", new(WalkVerb.Hold, 1, Name: "Bell", Amount: 1.5) },
         { "drag Tomato to Pan", new(WalkVerb.Drag, 1, Name: "Tomato", To: "Pan", Amount: WalkParser.DefaultDragSeconds) },

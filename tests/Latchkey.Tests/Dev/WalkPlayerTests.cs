@@ -29,6 +29,13 @@ public sealed class WalkPlayerTests
     [InlineData("text Open \"Goodbye\"", "t.walk:1: Open says \"Welcome home\", not \"Goodbye\"")]
     [InlineData("wait-for Hidden 0.5", "t.walk:1: not in sight after 0.5 s: Hidden is hidden")]
     [InlineData("tap-at 1200 10", "t.walk:1: (1200, 10) is off the 1080 x 2160 screen")]
+    [InlineData("tap-picture ladder", null)]
+    [InlineData("tap-picture \"cards.svg#ladder\"", null)]
+    [InlineData("tap-picture bell", "t.walk:1: the picture bell cannot be tapped: Icon is switched off at (550, 1000)")]
+    [InlineData("tap-picture twin", "t.walk:1: 2 things in sight show the picture twin (CardD/Icon, CardE/Icon)")]
+    [InlineData("tap-picture gone", "t.walk:1: the picture gone is not in sight: Icon is hidden")]
+    [InlineData("tap-picture adder", "t.walk:1: nothing shows the picture adder")]
+    [InlineData("tap-picture \"rt/cards.svg#ladder\"", "t.walk:1: nothing shows the picture rt/cards.svg#ladder")]
     public void A_player_reaches_and_sees_only_what_is_open_to_them(string line, string? failure)
     {
         using var fixture = new WalkFixture();
@@ -55,6 +62,17 @@ public sealed class WalkPlayerTests
             "Open up 500,700 f69", "Open end 500,700 f69",
         ], fixture.Heard);
         Assert.Equal(69, outcome.Steps);
+    }
+
+    [Fact]
+    public void A_picture_is_tapped_on_the_card_that_holds_it_and_not_where_it_is_only_drawn()
+    {
+        using var fixture = new WalkFixture();
+
+        var outcome = fixture.Play("tap-picture net\ntap-picture \"art/cards.svg#ladder\"");
+
+        Assert.True(outcome.Passed, outcome.Failure);
+        Assert.Equal(["CardB click 350,1000", "CardA click 150,1000"], fixture.Heard.Where(h => h.Contains(" click ")).Select(h => h[..h.LastIndexOf(' ')]));
     }
 
     [Fact]

@@ -279,16 +279,16 @@ public sealed class TweenTests
     {
         using var run = new TestRun();
         var box = Make();
-        box.Transform.LocalPosition = new Vector3(1, 2, 0);
+        var shaken = Make();
         var far = 0f;
         box.Transform.PunchScale(new Vector2(0.1f), 0.15f, 3);
-        box.Transform.ShakePosition(1, new Vector3(0.5f, 0.5f, 0), 7)
-            .OnUpdate(() => far = MathF.Max(far, Vector3.Distance(box.Transform.LocalPosition, new Vector3(1, 2, 0))));
+        shaken.Transform.ShakeScale(1, new Vector2(0.5f), 7)
+            .OnUpdate(() => far = MathF.Max(far, Vector2.Distance(shaken.Transform.LocalScale, Vector2.One)));
         run.Steps(5);
         Assert.NotEqual(Vector2.One, box.Transform.LocalScale);
         run.Seconds(1.1);
         Assert.Equal(Vector2.One, box.Transform.LocalScale);
-        Assert.Equal(new Vector3(1, 2, 0), box.Transform.LocalPosition);
+        Assert.Equal(Vector2.One, shaken.Transform.LocalScale);
         Assert.InRange(far, 0.05f, 0.71f);
     }
 

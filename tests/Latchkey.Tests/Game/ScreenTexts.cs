@@ -20,12 +20,19 @@ public static class ScreenTexts
         Assert.All(labels, l => Assert.True(l.ShownFontSize >= SmallestFontSize, $"{name}: '{l.text}' is drawn at {l.ShownFontSize}"));
     }
 
-    /// <summary>Draws the screen into artifacts/shots/FOLDER/FILE.png.</summary>
-    public static void Shot(string folder, string file)
+    /// <summary>Set in the environment, the tests keep pictures of the screens they look at, for a developer's eye.</summary>
+    public const string ShotsVariable = "LATCHKEY_TEST_SHOTS";
+
+    /// <summary>
+    /// Draws the screen into artifacts/shots/FOLDER/FILE.png when <see cref="ShotsVariable"/> is set. Drawing a
+    /// new run's screen rasterises all its drawings, which would be most of the tests' time.
+    /// </summary>
+    public static void Shot(string folder, string file, int width = 540, int height = 1080)
     {
+        if (Environment.GetEnvironmentVariable(ShotsVariable) is not { Length: > 0 }) return;
         var into = Path.Combine(Repository.Root, "artifacts", "shots", folder);
         Directory.CreateDirectory(into);
-        File.WriteAllBytes(Path.Combine(into, file + ".png"), SceneRenderer.Capture(540, 1080).ToPng());
+        File.WriteAllBytes(Path.Combine(into, file + ".png"), SceneRenderer.Capture(width, height).ToPng());
     }
 
     public static bool Visible(Label label) => GroupAlpha.AlphaOf(label.Object) > 0;

@@ -7,7 +7,7 @@ namespace Latchkey.Game.Levels.Selection;
 /// The list of level groups: a tap on a group's title opens it like a drawer under it, showing its levels, and
 /// pushes the groups below down; a tap on another group first closes the open one.
 /// </summary>
-public sealed class LevelGroupScrollerScript : Component
+public sealed class LevelGroupScrollerScript : LevelListScroller
 {
     public const float RestTailPadding = 320;
 
@@ -21,58 +21,18 @@ public sealed class LevelGroupScrollerScript : Component
 
     private const float Near = 1e-4f;
 
-    public SceneObject? cellTemplate;
-    public float cellSize = 200;
-    public float spacing;
-    public ScrollView? scroller;
     public ChanceCurve extendAnimationCurve = new() { keys = [Vector2.Zero, Vector2.One] };
 
     /// <summary>How far the drawer of the shown group is open, 0 to 1.</summary>
     public float currentExtendProgress;
 
-    private VirtualList? list;
     private LevelGroupSelectionContext.ExtendProcessData? currentExtendData;
 
     public LevelGroupSelectionContext Context { get; } = new();
 
-    public float PaddingTop
-    {
-        get => List?.paddingHead ?? 0;
-        set
-        {
-            if (List is not { } l) return;
-            l.paddingHead = value;
-            l.Relayout();
-        }
-    }
+    protected override object ListContext => Context;
 
-    public float PaddingBottom
-    {
-        get => List?.paddingTail ?? 0;
-        set
-        {
-            if (List is not { } l) return;
-            l.paddingTail = value;
-            l.Relayout();
-        }
-    }
-
-    /// <summary>The recycling list under the scroll view, made on first use.</summary>
-    public VirtualList? List
-    {
-        get
-        {
-            if (list is not null || scroller is null) return list;
-            list = scroller.GetComponent<VirtualList>() ?? scroller.Object.AddComponent<VirtualList>();
-            list.scrollView = scroller;
-            list.cellTemplate = cellTemplate;
-            list.cellSize = cellSize;
-            list.spacing = spacing;
-            list.paddingTail = RestTailPadding;
-            list.Context = Context;
-            return list;
-        }
-    }
+    protected override void OnListMade(VirtualList made) => made.paddingTail = RestTailPadding;
 
     /// <summary>Closes every drawer and shows the mission groups (1) or the large-level groups (2).</summary>
     public void SetLevelSelectionList(int listType)

@@ -7,7 +7,7 @@ namespace Latchkey.Game.Levels.Selection;
 /// The normal level list: the normal levels, then the time-unlock levels, in a recycling list whose cells are
 /// <see cref="MissionLevelCellScript"/>. The time-unlock levels not yet obtained lie past the reachable end.
 /// </summary>
-public sealed class LevelSelectionScrollerScript_Dynamic : Component
+public sealed class LevelSelectionScrollerScript_Dynamic : LevelListScroller
 {
     /// <summary>Tail padding of the normal list with every time-unlock level obtained.</summary>
     public const float OpenTailPadding = 460;
@@ -28,36 +28,9 @@ public sealed class LevelSelectionScrollerScript_Dynamic : Component
 
     public const int StillIndex = 2;
 
-    public SceneObject? cellTemplate;
-    public float cellSize = 200;
-    public float spacing;
-    public ScrollView? scroller;
 
-    private VirtualList? list;
 
     public LevelSelectionContext Context { get; } = new();
-
-    public float PaddingTop
-    {
-        get => List?.paddingHead ?? 0;
-        set
-        {
-            if (List is not { } l) return;
-            l.paddingHead = value;
-            l.Relayout();
-        }
-    }
-
-    public float PaddingBottom
-    {
-        get => List?.paddingTail ?? 0;
-        set
-        {
-            if (List is not { } l) return;
-            l.paddingTail = value;
-            l.Relayout();
-        }
-    }
 
     /// <summary>The list's scroll from its head (0) to its tail (1).</summary>
     public float ScrollPosition
@@ -69,26 +42,13 @@ public sealed class LevelSelectionScrollerScript_Dynamic : Component
         }
     }
 
-    /// <summary>The recycling list under the scroll view, made on first use.</summary>
-    public VirtualList? List
+    protected override object ListContext => Context;
+
+    protected override void OnListMade(VirtualList made) => Context.OnLevelSkip = () =>
     {
-        get
-        {
-            if (list is not null || scroller is null) return list;
-            list = scroller.GetComponent<VirtualList>() ?? scroller.Object.AddComponent<VirtualList>();
-            list.scrollView = scroller;
-            list.cellTemplate = cellTemplate;
-            list.cellSize = cellSize;
-            list.spacing = spacing;
-            list.Context = Context;
-            Context.OnLevelSkip = () =>
-            {
-                list.RefreshCells();
-                list.ScrollTo(StatsManager.LastUnlockedLevel - 1, SkipScrollSeconds, Shape(Ease.OutQuart), 0.5f);
-            };
-            return list;
-        }
-    }
+        made.RefreshCells();
+        made.ScrollTo(StatsManager.LastUnlockedLevel - 1, SkipScrollSeconds, Shape(Ease.OutQuart), 0.5f);
+    };
 
     public void SetLevelSelectionList(int listType)
     {

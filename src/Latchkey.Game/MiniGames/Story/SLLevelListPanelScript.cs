@@ -1,3 +1,4 @@
+using System.Globalization;
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.MiniGames.Hub;
 
@@ -19,6 +20,8 @@ public sealed class SLLevelListPanelScript : CommonPanelScript
         foreach (var story in stories.InfoList)
         {
             var cell = SceneObject.Instantiate(template.Object, root).GetComponent<MiniGameCellScript>()!;
+            // A name of its own, by which a player's walk finds the row.
+            cell.Object.Name = string.Create(CultureInfo.InvariantCulture, $"Story{titleList.Count + 1:00}");
             cell.Object.SetActive(true);
             cell.SetCell(story);
             titleList.Add(cell);

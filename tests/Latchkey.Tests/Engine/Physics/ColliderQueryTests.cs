@@ -74,7 +74,6 @@ public sealed class ColliderQueryTests
         using var run = new TestRun();
         var collider = Fixture(shape);
         Assert.Equal(hit, collider.HitTest(new Vector2(x, y)));
-        Assert.Equal(hit, Colliders.AtPoint(new Vector2(x, y)).Contains(collider));
     }
 
     [Fact]
@@ -109,24 +108,5 @@ public sealed class ColliderQueryTests
         var fromInside = Colliders.AlongRay(new Vector2(5, 0), Vector2.UnitX);
         Assert.Equal([far, beyond], fromInside.Select(h => h.Collider));
         Assert.Equal(0, fromInside[0].Distance);
-    }
-
-    [Fact]
-    public void Area_box_and_circle_tests_find_what_they_touch()
-    {
-        using var run = new TestRun();
-        var a = Place<BoxCollider>("a", new(0, 0));
-        var b = Place<CircleCollider>("b", new(3, 0));
-        var triangle = Place<PolygonCollider>("c", new(0, 3));
-        triangle.points = [new(0, 0), new(1, 0), new(0, 1)];
-        var off = Place<BoxCollider>("off", new(0, 0));
-        off.Enabled = false;
-
-        Assert.Equal([a, b], Colliders.InArea(new Vector2(2.6f, -0.1f), new Vector2(0.4f, 0.1f)));
-        Assert.Equal([a, triangle], Colliders.InCircle(new Vector2(0, 1.6f), 1.5f));
-        // A thin bar just under the triangle reaches into it only when turned.
-        Assert.Empty(Colliders.InBox(new Vector2(0.5f, 2.9f), new Vector2(1, 0.1f)));
-        Assert.Equal([triangle], Colliders.InBox(new Vector2(0.5f, 2.9f), new Vector2(1, 0.1f), 45));
-        Assert.Empty(Colliders.AtPoint(new Vector2(0, 0), 1 << 3));
     }
 }

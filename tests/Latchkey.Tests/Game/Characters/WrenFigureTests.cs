@@ -56,12 +56,7 @@ public sealed class WrenFigureTests
         return wren;
     }
 
-    private static void Shoot(string name)
-    {
-        var folder = Path.Combine(Repository.Root, "artifacts", "shots", "wren");
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, name + ".png"), SceneRenderer.Capture(1080, 2160).ToPng());
-    }
+    private static void Shoot(string name) => ScreenTexts.Shot("wren", name, 1080, 2160);
 
     [Fact]
     public void She_shows_each_direction_walking_and_standing_facing_either_way()

@@ -71,9 +71,7 @@ public sealed class TutorialContentTests
         Assert.NotEmpty(text.text);
         Assert.False(text.Overflows);
         Assert.Empty(text.MissingGlyphs);
-        var folder = Path.Combine(Repository.Root, "artifacts", "shots", "tutorial");
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, $"overlay-{language}.png"), SceneRenderer.Capture(540, 1080).ToPng());
+        ScreenTexts.Shot("tutorial", $"overlay-{language}");
 
         run.Tap(store);
         run.Tap(play);

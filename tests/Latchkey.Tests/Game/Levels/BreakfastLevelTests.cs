@@ -1,4 +1,3 @@
-using Latchkey.Dev.Hosting;
 using Latchkey.Dev.Walks;
 using Latchkey.Game.Levels.Overlay;
 using Latchkey.Game.Levels.Play;
@@ -62,22 +61,9 @@ public sealed class BreakfastLevelTests : IDisposable
         ("find-feather", "tap Feather\nwait 3", "tap SootFed\nwait 4"),
     ];
 
-    private readonly DevHost host = new();
-    private readonly WalkPlayer player;
-    private readonly string shots = Directory.CreateTempSubdirectory("latchkey-breakfast-").FullName;
-    private int part;
+    private readonly RealWalk walk = new("breakfast");
 
-    public BreakfastLevelTests()
-    {
-        var library = new WalkLibrary(Repository.Walkthroughs);
-        player = new WalkPlayer(host, library.Find, new WalkShots(null, shots));
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Directory.Delete(shots, recursive: true);
-    }
+    public void Dispose() => walk.Dispose();
 
     [Fact]
     public void Every_step_has_its_hint_until_the_level_is_won()
@@ -115,10 +101,5 @@ public sealed class BreakfastLevelTests : IDisposable
     }
 
     /// <summary>Plays walk lines on the running game, as a walk of its own; a failure names the line.</summary>
-    private void Play(string lines)
-    {
-        if (lines.Length == 0) return;
-        var outcome = player.Play(WalkParser.Parse($"breakfast-part-{part++}", lines));
-        Assert.True(outcome.Passed, outcome.Failure);
-    }
+    private void Play(string lines) => walk.Play(lines);
 }

@@ -15,12 +15,7 @@ namespace Latchkey.Tests.Game.MiniGames;
 /// </summary>
 public sealed class MiniGamesAtHomeTests
 {
-    private static void Shot(string name)
-    {
-        var folder = Path.Combine(Repository.Root, "artifacts", "shots", "minigames");
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, name + ".png"), SceneRenderer.Capture(540, 1080).ToPng());
-    }
+    private static void Shot(string name) => ScreenTexts.Shot("minigames", name);
 
     [Fact]
     public void The_shops_games_button_opens_the_hub_and_its_games_over_the_shop()

@@ -156,7 +156,7 @@ public class DialogFeature : Component
         Ticks.After(startDelay)
             .Do(_ =>
             {
-                if (playPeopleSound && awakePeopleSoundIndex != -1) PlayPeople(awakePeopleSoundIndex);
+                if (playPeopleSound && awakePeopleSoundIndex != -1) ShowPeopleSound(awakePeopleSoundIndex);
             })
             .IgnoreElements()
             .Concat(Observable.Defer(Pass).Repeat());
@@ -167,11 +167,11 @@ public class DialogFeature : Component
         if (Unlocked && waitingInfo is { } waiting)
         {
             DoWaitingDialog(waiting);
-            return Display(() => waiting.displayTime).Concat(Observable.Defer(() =>
+            return DisplayWaitingTimeCounter(waiting).Concat(Observable.Defer(() =>
             {
                 ResetDialog();
                 defaultCharacterStatus?.SetActive(true);
-                return CoolDown();
+                return CoolDownTimeCounter();
             }));
         }
         curDialogIndex = 0;
@@ -184,7 +184,7 @@ public class DialogFeature : Component
             if (soundReady) SoundManager.PlayerEffectSound(PassEndSound, false);
             LevelRootScript.Instance?.LevelRestrictionEnd();
             LevelTitleScript.Instance?.ShowTipBtnAnim();
-            return CoolDown();
+            return CoolDownTimeCounter();
         }));
     }
 
@@ -193,11 +193,16 @@ public class DialogFeature : Component
         if (curDialogIndex >= talkingInfos.Count) return Observable.Empty<Unit>();
         var line = talkingInfos[curDialogIndex];
         DoDialog(line);
-        return Display(() => line.displayTime).Do(_ => { }, () => curDialogIndex++).Concat(Lines());
+        return DisplayTimeCounter(line).Do(_ => { }, () => curDialogIndex++).Concat(Lines());
     });
 
+    private IObservable<Unit> DisplayTimeCounter(TalkingInfo line) => Counted(() => line.displayTime);
+
+    /// <summary>The waiting line's count, which leaves the line index where it is.</summary>
+    private IObservable<Unit> DisplayWaitingTimeCounter(TalkingInfo waiting) => Counted(() => waiting.displayTime);
+
     /// <summary>Waits for the bubble's pop-in, then counts the line's time; a tap ends the count.</summary>
-    private IObservable<Unit> Display(Func<float> time) => Observable.Create<Unit>(observer =>
+    private IObservable<Unit> Counted(Func<float> time) => Observable.Create<Unit>(observer =>
     {
         var counting = false;
         return Frames.EveryUpdate.Subscribe(_ =>
@@ -214,7 +219,7 @@ public class DialogFeature : Component
         });
     });
 
-    private IObservable<Unit> CoolDown() => Observable.Create<Unit>(observer =>
+    private IObservable<Unit> CoolDownTimeCounter() => Observable.Create<Unit>(observer =>
     {
         coolDownCounter = 0;
         return Frames.EveryUpdate.Subscribe(_ =>
@@ -227,7 +232,7 @@ public class DialogFeature : Component
     private void DoDialog(TalkingInfo line)
     {
         ResetDialog();
-        if (line.peopleSoundEffect != -1) PlayPeople(line.peopleSoundEffect);
+        if (line.peopleSoundEffect != -1) ShowPeopleSound(line.peopleSoundEffect);
         ShowBubble(line);
         ShowCharacterEffect(line);
     }
@@ -235,10 +240,18 @@ public class DialogFeature : Component
     private void DoWaitingDialog(TalkingInfo line)
     {
         ResetDialog();
-        if (soundReady) SoundManager.PlayerEffectSound(WaitingLineSound, false);
-        ShowBubble(line);
-        ShowCharacterEffect(line);
+        ShowWaitingBubble(line);
+        ShowWaitingCharacterEffect(line);
     }
+
+    /// <summary>As <see cref="ShowBubble"/>, with the bubble sound in place of a voice.</summary>
+    private void ShowWaitingBubble(TalkingInfo waiting)
+    {
+        if (soundReady) SoundManager.PlayerEffectSound(WaitingLineSound, false);
+        ShowBubble(waiting);
+    }
+
+    private void ShowWaitingCharacterEffect(TalkingInfo waiting) => ShowCharacterEffect(waiting);
 
     private void ShowBubble(TalkingInfo line)
     {
@@ -267,15 +280,10 @@ public class DialogFeature : Component
         switch (line.characterEffect)
         {
             case CharacterEffect.ScaleEffect:
-                chrInternalEffectSeq = character.ScaleTo(SquashScale, ScaleEffectTime).WithEase(Ease.Linear).WithLoops(2, LoopType.Yoyo);
+                ChrScaleEffect(character);
                 break;
             case CharacterEffect.ShakeEffect:
-                var x0 = character.LocalPosition;
-                chrInternalEffectSeq = new Sequence(character)
-                    .Append(character.LocalMoveTo(x0 with { X = x0.X - ShakeDistance }, ShakeStep).WithEase(Ease.Linear))
-                    .Append(character.LocalMoveTo(x0 with { X = x0.X + ShakeDistance }, 2 * ShakeStep).WithEase(Ease.Linear))
-                    .Append(character.LocalMoveTo(x0, ShakeStep).WithEase(Ease.Linear))
-                    .WithLoops(2);
+                ChrShakeEffect(character);
                 break;
             case CharacterEffect.CustomAction:
                 line.customEffect?.ShowEffect();
@@ -283,7 +291,20 @@ public class DialogFeature : Component
         }
     }
 
-    private void PlayPeople(int index)
+    private void ChrScaleEffect(Transform character) =>
+        chrInternalEffectSeq = character.ScaleTo(SquashScale, ScaleEffectTime).WithEase(Ease.Linear).WithLoops(2, LoopType.Yoyo);
+
+    private void ChrShakeEffect(Transform character)
+    {
+        var x0 = character.LocalPosition;
+        chrInternalEffectSeq = new Sequence(character)
+            .Append(character.LocalMoveTo(x0 with { X = x0.X - ShakeDistance }, ShakeStep).WithEase(Ease.Linear))
+            .Append(character.LocalMoveTo(x0 with { X = x0.X + ShakeDistance }, 2 * ShakeStep).WithEase(Ease.Linear))
+            .Append(character.LocalMoveTo(x0, ShakeStep).WithEase(Ease.Linear))
+            .WithLoops(2);
+    }
+
+    private void ShowPeopleSound(int index)
     {
         if (soundReady && SoundManager._SoundSet is { } set && index >= 0 && index < set.peopleSoundList.Count) SoundManager.PlayPeopleSound(index, false);
     }

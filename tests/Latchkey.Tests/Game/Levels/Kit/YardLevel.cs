@@ -234,12 +234,7 @@ public sealed class YardLevel : IDisposable
         Host.Steps(1);
     }
 
-    public void Shoot(string name)
-    {
-        var folder = Path.Combine(Repository.Root, "artifacts", "shots", "level-kit");
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, name + ".png"), SceneRenderer.Capture(1080, 2160).ToPng());
-    }
+    public void Shoot(string name) => ScreenTexts.Shot("level-kit", name, 1080, 2160);
 
     public void Dispose() => Host.Dispose();
 

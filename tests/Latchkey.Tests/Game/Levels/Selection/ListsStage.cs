@@ -92,12 +92,7 @@ public sealed class ListsStage : IDisposable
     public Latchkey.Game.Levels.Selection.MissionLevelCellScript Cell(LevelTitleInfo level) => Cells().Single(c => c.levelData == level);
 
     /// <summary>Keeps a picture of the screen under artifacts/shots/lists.</summary>
-    public void Shot(string name)
-    {
-        var folder = Path.Combine(Repository.Root, "artifacts", "shots", "lists");
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, name + ".png"), SceneRenderer.Capture(540, 1080).ToPng());
-    }
+    public void Shot(string name) => ScreenTexts.Shot("lists", name);
 
     public void Dispose() => Run.Dispose();
 

@@ -1,5 +1,3 @@
-using Latchkey.Dev.Hosting;
-using Latchkey.Dev.Walks;
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.Meta.Collection;
@@ -23,22 +21,9 @@ public sealed class FindInLevelTests : IDisposable
         wait 2
         """;
 
-    private readonly DevHost host = new();
-    private readonly WalkPlayer player;
-    private readonly string shots = Directory.CreateTempSubdirectory("latchkey-find-").FullName;
-    private int part;
+    private readonly RealWalk walk = new("find");
 
-    public FindInLevelTests()
-    {
-        var library = new WalkLibrary(Repository.Walkthroughs);
-        player = new WalkPlayer(host, library.Find, new WalkShots(null, shots));
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Directory.Delete(shots, recursive: true);
-    }
+    public void Dispose() => walk.Dispose();
 
     [Fact]
     public void Quick_taps_find_the_thimble_once_and_a_quit_during_its_flight_keeps_it()
@@ -62,9 +47,5 @@ public sealed class FindInLevelTests : IDisposable
         Assert.Equal(1, CollectionManager.Instance!.CollectionObtainedCount);
     }
 
-    private void Play(string lines)
-    {
-        var outcome = player.Play(WalkParser.Parse($"find-part-{part++}", lines));
-        Assert.True(outcome.Passed, outcome.Failure);
-    }
+    private void Play(string lines) => walk.Play(lines);
 }

@@ -11,12 +11,10 @@ namespace Latchkey.Tests.Game.MiniGames.Story;
 
 /// <summary>
 /// The stories of the content, played on the real game through the pointer: each one to its end, with a failure
-/// and a revive on the way. The shots are kept under artifacts/shots/story for a look.
+/// and a revive on the way. The shots go under artifacts/shots/story when the tests are asked to keep them.
 /// </summary>
 public sealed class StoryContentTests
 {
-    private static readonly string Shots = Path.Combine(Repository.Root, "artifacts", "shots", "story");
-
     /// <summary>The game started and past its start screen, with the story list loaded.</summary>
     private static DevHost Started(string language = "en")
     {
@@ -38,11 +36,7 @@ public sealed class StoryContentTests
 
     private static void Tap(DevHost host, SceneObject target) => Tap(host, Camera.WorldToScreen(target.Transform.Position2));
 
-    private static void Shot(string name)
-    {
-        Directory.CreateDirectory(Shots);
-        File.WriteAllBytes(Path.Combine(Shots, name + ".png"), SceneRenderer.Capture(540, 1080).ToPng());
-    }
+    private static void Shot(string name) => ScreenTexts.Shot("story", name);
 
     private static SLSelectionPanelScript Panel => SLSelectionPanelScript.Instance!;
 
@@ -230,6 +224,7 @@ public sealed class StoryContentTests
         var cells = list.titleList;
         Assert.Equal(stories.Select(s => s.LevelName), cells.Select(c => c.texLevelName!.text));
         Assert.Equal(["01", "02", "03"], cells.Select(c => c.texIndex!.text));
+        Assert.Equal(["Story01", "Story02", "Story03"], cells.Select(c => c.Object.Name));
         Assert.Equal([false, false, true], cells.Select(c => c.imgLockMask!.Object.IsActive));
         Assert.Equal([true, false, false], cells.Select(c => c.imgPassedMask!.Object.IsActive));
 
