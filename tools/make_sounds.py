@@ -242,6 +242,22 @@ def study_theme(rng):
     return theme(72, chords, melody, KEYS, BELL, [0, 2, 1, 2, 0, 2, 1, 3], False, rng)
 
 
+def warehouse_theme(rng):
+    """The harbour by night: D minor on tiptoe, soft keys over a bell-like ticking, no drums to wake the watch."""
+    chords = ["Dm", "Bb", "F", "C", "Dm", "Gm", "Bb", "A7"]
+    melody = [
+        (1, "A4"), (0.5, "-"), (0.5, "F4"), (1, "D4"), (1, "-"),
+        (1, "D5"), (0.5, "C5"), (0.5, "Bb4"), (2, "F4"),
+        (1, "A4"), (1, "C5"), (1, "F5"), (1, "-"),
+        (1.5, "E5"), (0.5, "D5"), (2, "C5"),
+        (0.5, "D5"), (0.5, "-"), (0.5, "F5"), (0.5, "-"), (1, "A5"), (1, "F5"),
+        (1, "G5"), (1, "D5"), (1, "Bb4"), (1, "G4"),
+        (1, "F4"), (1, "Bb4"), (1, "D5"), (1, "F5"),
+        (1.5, "E5"), (0.5, "C#5"), (2, "A4"),
+    ]
+    return theme(72, chords, melody, KEYS, BELL, [0, 1, 2, 1, 0, 1, 2, 1], False, rng)
+
+
 def effects(rng):
     made = {}
 
@@ -351,6 +367,7 @@ def main():
         write(name, data)
     write("home-theme.wav", home_theme(rng))
     write("level-theme.wav", level_theme(rng))
+    write("warehouse-theme.wav", warehouse_theme(rng))
     for name, data in voices().items():
         write(name, data)
     write("study-theme.wav", study_theme(random.Random(5)), os.path.join(CONTENT, "levels", "study"))

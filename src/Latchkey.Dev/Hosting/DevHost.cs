@@ -81,7 +81,7 @@ public sealed class DevHost : IDisposable
             Audio = new SilentAudio(),
             Seed = Seed,
             Quit = code => QuitCode = code,
-            Services = StandInPublisher.Services(new PublisherSettings()),
+            Services = StandInPublisher.Services(new PublisherSettings(), reportFromThread: false),
         });
         run.MakeCurrent();
         Run = run;

@@ -140,7 +140,8 @@ public sealed class HomeSceneTests
         {
             ShopHome.Level("breakfast", ShopHome.PlayedAndDone);
             ShopHome.Level("playroom", ShopHome.PlayedAndDone);
-            mission = ShopHome.Level("MAIN1", ShopHome.Open, LevelTitleInfo.LevelType.MissionLevel);
+            // A mission the catalogue does not hold, so that no cut-scene of its own comes before the door.
+            mission = ShopHome.Level("MAIN9", ShopHome.Open, LevelTitleInfo.LevelType.MissionLevel);
         });
         var swing = shop.Find("Swing").Transform;
         shop.Home.EnterMissionLevel(mission!);
