@@ -40,11 +40,12 @@ public static class Program
 
     private static int Play(Options options)
     {
-        // Readying the drawing reader takes a while; it overlaps with opening the window.
-        _ = SvgDrawing.WarmUp();
+        // Readying the drawing reader takes a while; it overlaps with opening the window. The drawings are read
+        // after it, so that no scene waits for its own.
+        var content = ContentLocator.Find(AppContext.BaseDirectory);
+        _ = SvgDrawing.WarmUp().ContinueWith(_ => SvgReader.ReadAhead(new ContentFolder(content)), TaskScheduler.Default);
         var saveFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
         using var saveLock = SaveFolderLock.Take(saveFolder);
-        var content = ContentLocator.Find(AppContext.BaseDirectory);
         using var video = SdlVideo.Start(DesktopHost.Version);
         var language = options.Language ?? Languages.FromLocales(SdlVideo.PreferredLocales());
         FontCheck.Require(language);

@@ -23,6 +23,9 @@ public static class BenchTool
     private const int IdleSteps = 600;
     private const double LoadSeconds = 1;
     private const double SettleSeconds = 3;
+
+    /// <summary>Past the entry's own timers (its panel, its hints), from which on a player stands idle.</summary>
+    private const double EntrySeconds = 5;
     private const int FirstFrameTimeoutMs = 30_000;
     private const double BytesPerMegabyte = 1024 * 1024;
 
@@ -150,7 +153,7 @@ public static class BenchTool
             return;
         }
         LevelManager.EnterLevel(level);
-        host.Seconds(SettleSeconds);
+        host.Seconds(EntrySeconds);
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.Steps(IdleSteps);
         Row(output, "idle_bytes_per_frame", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)IdleSteps);

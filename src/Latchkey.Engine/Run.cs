@@ -10,7 +10,11 @@ public sealed class Run : IDisposable
     // in one process, as tests have them, each see their own.
     private static readonly AsyncLocal<Run?> localRun = new();
     private static Run? processRun;
-    private readonly Dictionary<object, object> locals = new(ReferenceEqualityComparer.Instance);
+    private static int slotsTaken;
+
+    // By each run-local's slot. Read without a lock, since a step reads run-locals thousands of times: a slot once
+    // filled keeps its value, and the array is replaced whole when it grows, both under the lock.
+    private object?[] locals = [];
     private readonly List<Action> disposers = [];
 
     public Run(Host host)
@@ -35,13 +39,29 @@ public sealed class Run : IDisposable
         localRun.Value = this;
     }
 
-    internal T Local<T>(RunLocal<T> key, Func<T> make) where T : class
+    /// <summary>A new slot for a run-local; every run keeps its own value in it.</summary>
+    internal static int TakeSlot() => Interlocked.Increment(ref slotsTaken) - 1;
+
+    internal T Local<T>(int slot, Func<T> make) where T : class
     {
-        lock (locals)
+        var values = Volatile.Read(ref locals);
+        return slot < values.Length && values[slot] is { } value ? (T)value : Make(slot, make);
+    }
+
+    private T Make<T>(int slot, Func<T> make) where T : class
+    {
+        lock (disposers)
         {
-            if (locals.TryGetValue(key, out var value)) return (T)value;
+            if (slot < locals.Length && locals[slot] is { } value) return (T)value;
             var made = make();
-            locals[key] = made;
+            // The factory may have filled other slots, and grown the array, meanwhile.
+            if (slot >= locals.Length)
+            {
+                var grown = new object?[Math.Max(slot + 1, Volatile.Read(ref slotsTaken))];
+                locals.CopyTo(grown, 0);
+                Volatile.Write(ref locals, grown);
+            }
+            locals[slot] = made;
             if (made is IDisposable disposable) disposers.Add(disposable.Dispose);
             return made;
         }
@@ -57,8 +77,11 @@ public sealed class Run : IDisposable
             try { disposers[i](); }
             catch (Exception e) { Log.Error(e); }
         }
-        disposers.Clear();
-        lock (locals) locals.Clear();
+        lock (disposers)
+        {
+            disposers.Clear();
+            Volatile.Write(ref locals, []);
+        }
         if (processRun == this) processRun = null;
         if (localRun.Value == this) localRun.Value = null;
     }

@@ -16,6 +16,9 @@ public sealed class DevHost : IDisposable
     /// <summary>The local time at which every windowless play begins.</summary>
     public static readonly DateTime StartTime = new(2026, 3, 14, 9, 0, 0);
 
+    // The repository's drawings are read ahead once a process, on a worker, as the game does when it opens.
+    private static readonly Lazy<Task> readAhead = new(() => SvgReader.ReadAhead(new ContentFolder(Repository.Content)));
+
     private readonly Action start;
     private readonly bool ownsSaveFolder;
     private SynchronizationContext? outerContext;
@@ -30,6 +33,7 @@ public sealed class DevHost : IDisposable
         Language = language;
         Seed = seed;
         Content = content ?? new ContentFolder(Repository.Content);
+        if (content is null) _ = readAhead.Value;
         this.start = start ?? LatchkeyGame.Start;
         ownsSaveFolder = saveFolder is null;
         Saves = new FolderSaves(saveFolder ?? Path.Combine(Path.GetTempPath(), "latchkey-" + Path.GetRandomFileName()));

@@ -122,15 +122,19 @@ public sealed class SvgDrawing
     /// <summary>The drawn group (or shape) with this id, or null when the drawing has none or it is hidden.</summary>
     public SvgPart? Group(string id)
     {
-        if (parts.TryGetValue(id, out var part)) return part;
-        if (!scene.NodesById.TryGetValue(id, out var node) || Hidden(node)) return null;
-        var b = node.TransformedBounds;
-        var source = new SKRect(b.Left, b.Top, b.Right, b.Bottom);
-        var picture = model.ToSKPicture(scene.CreateNodeModel(node, null));
-        if (picture is null) return null;
-        var sprite = Sprite.FromPicture($"{Name}#{id}", picture, source).With(border: borders.GetValueOrDefault(id));
-        var bounds = new WorldRect(ToWorld(new Vector2(source.Left, source.Bottom)), sprite.Size);
-        return parts[id] = new SvgPart(id, bounds, sprite);
+        // A drawing is shared by every load of its file, in whichever run or thread.
+        lock (parts)
+        {
+            if (parts.TryGetValue(id, out var part)) return part;
+            if (!scene.NodesById.TryGetValue(id, out var node) || Hidden(node)) return null;
+            var b = node.TransformedBounds;
+            var source = new SKRect(b.Left, b.Top, b.Right, b.Bottom);
+            var picture = model.ToSKPicture(scene.CreateNodeModel(node, null));
+            if (picture is null) return null;
+            var sprite = Sprite.FromPicture($"{Name}#{id}", picture, source).With(border: borders.GetValueOrDefault(id));
+            var bounds = new WorldRect(ToWorld(new Vector2(source.Left, source.Bottom)), sprite.Size);
+            return parts[id] = new SvgPart(id, bounds, sprite);
+        }
     }
 
     /// <summary>
@@ -138,6 +142,11 @@ public sealed class SvgDrawing
     /// corners, a circle's or ellipse's centre. Null when the drawing has no such id.
     /// </summary>
     public IReadOnlyList<Vector2>? Shape(string id)
+    {
+        lock (parts) return ShapeOf(id);
+    }
+
+    private List<Vector2>? ShapeOf(string id)
     {
         if (!scene.NodesById.TryGetValue(id, out var node)) return null;
         var b = node.TransformedBounds;

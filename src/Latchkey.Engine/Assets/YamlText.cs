@@ -6,7 +6,15 @@ namespace Latchkey.Engine.Assets;
 /// <summary>Reads a YAML file into nodes that remember their lines.</summary>
 internal static class YamlText
 {
-    public static Node Parse(string file, string text)
+    /// <summary>Characters of YAML whose nodes are kept: all of the content's, and room for more.</summary>
+    private const int KeptChars = 4 << 20;
+
+    private static readonly RecentReads<Node> nodes = new(KeptChars);
+
+    /// <summary>The nodes of a file; a file read before with the same text gives the same nodes, which never change.</summary>
+    public static Node Parse(string file, string text) => nodes.Read(file, text, Read);
+
+    private static Node Read(string file, string text)
     {
         // The parser places a tab in the indentation at the top of the file; the line is more use.
         var lines = text.Split('\n');

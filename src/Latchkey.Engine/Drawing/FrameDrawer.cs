@@ -5,6 +5,9 @@ namespace Latchkey.Engine.Drawing;
 /// <summary>Draws one frame of the scene world: bars, then every visual in draw order with its clips, masks and fades.</summary>
 internal sealed class FrameDrawer : IDisposable
 {
+    /// <summary>The longest a frame waits for its bitmaps before it draws vectors for those still missing.</summary>
+    private static readonly TimeSpan MakingWait = TimeSpan.FromMilliseconds(100);
+
     private readonly List<Visual> visuals = [];
     private readonly List<int> drawn = [];
     private readonly List<SpriteMask> masks = [];
@@ -15,7 +18,28 @@ internal sealed class FrameDrawer : IDisposable
 
     public Painter Painter { get; } = new();
 
+    /// <summary>
+    /// Draws the frame. With bitmaps kept, a frame that needs bitmaps not yet made (a scene's first) waits a little
+    /// for the workers making them and is drawn again: drawing the vectors in their place costs far more.
+    /// </summary>
     public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
+    {
+        if (Painter.Rasters is { } rasters)
+        {
+            Painter.DrawsVectors = false;
+            DrawOnce(canvas, pixelWidth, pixelHeight);
+            Painter.DrawsVectors = true;
+            if (Painter.Skipped > 0)
+            {
+                rasters.WaitForMaking(MakingWait);
+                DrawOnce(canvas, pixelWidth, pixelHeight);
+            }
+            rasters.EndFrame();
+        }
+        else DrawOnce(canvas, pixelWidth, pixelHeight);
+    }
+
+    private void DrawOnce(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
         var fit = ScreenFit.For(pixelWidth, pixelHeight);
         canvas.Save();
@@ -50,7 +74,6 @@ internal sealed class FrameDrawer : IDisposable
         groups.Clear();
         foreach (var v in visuals) drawn.Add(DrawVisual(v));
         Painter.End();
-        Painter.Rasters?.EndFrame();
         canvas.Restore();
     }
 

@@ -20,6 +20,12 @@ internal sealed class Painter : IDisposable
     /// <summary>Rasters of vector sprites at the window's scale, when the host keeps them; else vectors draw directly.</summary>
     public SpriteRasters? Rasters { get; set; }
 
+    /// <summary>False while a frame is tried on bitmaps alone: a sprite whose bitmap is not made yet is skipped.</summary>
+    public bool DrawsVectors { get; set; } = true;
+
+    /// <summary>Sprites skipped since the frame began, for want of their bitmaps.</summary>
+    public int Skipped { get; private set; }
+
     public SKCanvas Canvas => canvas ?? throw new InvalidOperationException("Painting outside a frame.");
 
     /// <summary>The product of the group alphas above the visual being painted.</summary>
@@ -30,6 +36,7 @@ internal sealed class Painter : IDisposable
 
     public void Begin(SKCanvas target, SKMatrix worldToDevice, float scale)
     {
+        Skipped = 0;
         canvas = target;
         view = worldToDevice;
         Scale = scale;
@@ -96,10 +103,11 @@ internal sealed class Painter : IDisposable
                 c.Scale(1 / raster.Scale);
                 c.DrawImage(raster.Image, 0, 0, Smooth, tint);
             }
-            else
+            else if (DrawsVectors)
             {
                 c.DrawPicture(picture, tint);
             }
+            else Skipped++;
         }
         c.Restore();
     }

@@ -3,9 +3,10 @@ using SkiaSharp;
 namespace Latchkey.Engine.Drawing;
 
 /// <summary>
-/// Vector sprites turned into bitmaps once per window scale, on worker threads. Until a sprite's bitmap is ready it
-/// draws as a vector, so nothing pops in late; a finished bitmap asks for a redraw. Bitmaps not drawn for a while
-/// are let go, so that leaving a level frees its pictures.
+/// Vector sprites turned into bitmaps once per window scale, on worker threads. A frame that needs bitmaps still
+/// being made waits a little for them; one not ready by then draws as a vector, so nothing pops in late, and a
+/// finished bitmap asks for a redraw. Bitmaps not drawn for a while are let go, so that leaving a level frees its
+/// pictures.
 /// </summary>
 internal sealed class SpriteRasters : IDisposable
 {
@@ -24,6 +25,7 @@ internal sealed class SpriteRasters : IDisposable
     private readonly List<SKPicture> unused = [];
     private float scale = -1;
     private long frame;
+    private int making;
 
     /// <summary>The bitmap of a vector sprite at this scale, or null while it is being made.</summary>
     public Raster? Get(Sprite sprite, float deviceScale)
@@ -48,7 +50,33 @@ internal sealed class SpriteRasters : IDisposable
     private void Start(SKPicture picture, SKRect area, float at)
     {
         var loop = GameLoop.Current;
-        _ = Task.Run(() => Make(picture, area, at, loop));
+        lock (rasters) making++;
+        _ = Task.Run(() =>
+        {
+            try { Make(picture, area, at, loop); }
+            finally
+            {
+                lock (rasters)
+                {
+                    making--;
+                    Monitor.PulseAll(rasters);
+                }
+            }
+        });
+    }
+
+    /// <summary>Waits until no bitmap is being made, or the time is up.</summary>
+    public void WaitForMaking(TimeSpan most)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        lock (rasters)
+        {
+            while (making > 0)
+            {
+                var left = most - clock.Elapsed;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(rasters, left)) return;
+            }
+        }
     }
 
     private void Make(SKPicture picture, SKRect area, float at, GameLoop loop)

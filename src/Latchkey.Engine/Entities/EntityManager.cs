@@ -91,14 +91,15 @@ public sealed class EntityManager
     public void Query(EntityQuery query, List<Entity> into)
     {
         into.Clear();
+        if (!query.Resolve(this)) return;
         for (var i = 1; i < versions.Count; i++)
         {
             if (versions[i] <= 0) continue;
-            if (query.Matches(this, i)) into.Add(new Entity(i, versions[i]));
+            if (query.Matches(i)) into.Add(new Entity(i, versions[i]));
         }
     }
 
-    internal bool Has(Type kind, int index) => stores.TryGetValue(kind, out var s) && s.Has(index);
+    internal IComponentStore? StoreOf(Type kind) => stores.GetValueOrDefault(kind);
 
     private ComponentStore<T> Store<T>()
     {

@@ -17,15 +17,33 @@ public sealed class EntityQuery
 
     public EntityQuery WithoutBuffer<T>() where T : struct, IBufferElement { without.Add(typeof(List<T>)); return this; }
 
-    internal bool Matches(EntityManager manager, int index)
+    // The stores of the kinds, looked up once per query run rather than once per entity and kind.
+    private IComponentStore?[] withStores = [];
+    private IComponentStore?[] withoutStores = [];
+
+    /// <summary>Finds the stores of the kinds; false when a wanted kind has no store, so that nothing can match.</summary>
+    internal bool Resolve(EntityManager manager)
     {
-        foreach (var t in with)
+        if (withStores.Length != with.Count) withStores = new IComponentStore?[with.Count];
+        if (withoutStores.Length != without.Count) withoutStores = new IComponentStore?[without.Count];
+        for (var i = 0; i < with.Count; i++)
         {
-            if (!manager.Has(t, index)) return false;
+            if ((withStores[i] = manager.StoreOf(with[i])) is null) return false;
         }
-        foreach (var t in without)
+        for (var i = 0; i < without.Count; i++) withoutStores[i] = manager.StoreOf(without[i]);
+        return true;
+    }
+
+    /// <summary>Whether the entity matches, by the stores found in the last <see cref="Resolve"/>.</summary>
+    internal bool Matches(int index)
+    {
+        foreach (var store in withStores)
         {
-            if (manager.Has(t, index)) return false;
+            if (!store!.Has(index)) return false;
+        }
+        foreach (var store in withoutStores)
+        {
+            if (store is not null && store.Has(index)) return false;
         }
         return true;
     }

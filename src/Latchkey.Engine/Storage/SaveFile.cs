@@ -84,6 +84,12 @@ public sealed class SaveFile
         if (writing is { IsCompleted: false }) return;
         if (writing is not null) Finish();
         if (!Writable || version == writtenVersion || GameTime.Elapsed < retryAt) return;
+        StartWrite();
+    }
+
+    // Apart from the check above, whose every step would otherwise allocate the closure the worker needs.
+    private void StartWrite()
+    {
         var snapshot = new Dictionary<string, string>(values);
         var previous = lastGood;
         writingVersion = version;

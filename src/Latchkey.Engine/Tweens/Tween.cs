@@ -138,6 +138,21 @@ public abstract class Tween
         IsPlaying = true;
     }
 
+    /// <summary>
+    /// Plays again as if it were new: from the next step, after the delay, it reads its start values anew. A kept
+    /// tween replayed so costs nothing, where a new one each time would make garbage.
+    /// </summary>
+    public void Replay()
+    {
+        if (IsKilled) return;
+        time = 0;
+        lastLoop = 0;
+        HasBegun = false;
+        IsComplete = false;
+        IsBackwards = false;
+        IsPlaying = true;
+    }
+
     /// <summary>Jumps to the end and completes; an endless tween ends its current pass at the start value.</summary>
     public void Complete()
     {

@@ -31,7 +31,11 @@ public sealed class Vibration<T> : Tween
         this.shake = shake;
         Duration = Math.Max(0, duration);
         Ease = Ease.Linear;
+        // Made here, so that a kept shake that is replayed allocates nothing when it begins.
+        if (shake) offsets = new T[Jumps + 2];
     }
+
+    private int Jumps => Math.Max(1, (int)MathF.Round(vibrato * Duration));
 
     /// <summary>Springs by <paramref name="punch"/>, swinging <paramref name="vibrato"/> times; elasticity 0 never swings back past the start, 1 swings back as far.</summary>
     public static Vibration<T> Punch(object? target, Func<T> getter, Action<T> setter, T punch, float duration, int vibrato = 10, float elasticity = 1) =>
@@ -45,9 +49,9 @@ public sealed class Vibration<T> : Tween
     {
         start = getter();
         if (!shake) return;
-        var count = Math.Max(1, (int)MathF.Round(vibrato * Duration));
+        var count = Jumps;
         // Still at both ends, so that the shake leaves from and returns to the start without a jump.
-        offsets = new T[count + 2];
+        if (offsets.Length != count + 2) offsets = new T[count + 2];
         offsets[0] = offsets[count + 1] = math.Scale(strength, 0);
         var angle = Dice.Current.Range(0f, 360f);
         for (var i = 0; i < count; i++)

@@ -222,6 +222,15 @@ public sealed class TweenTests
         tween.PlayForward();
         run.Seconds(1);
         Assert.Equal((4f, 2), (value, completions));
+
+        // A replay begins as a new tween would, from where the value stands now.
+        value = 2;
+        tween.Replay();
+        Assert.Equal(2f, value);
+        run.Steps(1);
+        Assert.Equal(2f, ((Tweener<float>)tween).StartValue);
+        run.Seconds(1);
+        Assert.Equal((4f, 3), (value, completions));
     }
 
     [Fact]

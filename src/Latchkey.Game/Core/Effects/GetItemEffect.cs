@@ -41,8 +41,16 @@ public class GetItemEffect : EffecterBase
     /// <summary>The counters that fly-ins of each kind target, by the kind's number, the latest shown last.</summary>
     public static IReadOnlyDictionary<int, List<StatsValuePanelData>> stackDic => stacks.Value;
 
-    /// <summary>Makes a counter the target of the fly-ins of its kind until it is removed.</summary>
-    public static void AddStatsValuePanel(ItemType type, StatsValuePanelData data) => Stack(type).Add(data);
+    /// <summary>
+    /// Makes a counter the target of the fly-ins of its kind until it is removed or its object is destroyed.
+    /// </summary>
+    public static void AddStatsValuePanel(ItemType type, StatsValuePanelData data)
+    {
+        var stack = Stack(type);
+        // A persistent counter never removes itself: without this, every scene it was in would stay in memory.
+        stack.RemoveAll(e => e.root.Object.IsDestroyed);
+        stack.Add(data);
+    }
 
     /// <summary>Removes a counter's own entry, wherever it lies among the kind's counters.</summary>
     public static void RemoveStatsValuePanel(ItemType type, StatsValuePanelData data)

@@ -3,6 +3,7 @@ using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Home.Scene;
+using Latchkey.Game.Meta.Chests;
 using Latchkey.Game.World.Messages;
 
 namespace Latchkey.Game.Home.Bars;
@@ -91,8 +92,7 @@ public sealed class MainSceneBottonPanelScript : Component
         if (tmpCounter >= IconPollFrames)
         {
             tmpCounter = 0;
-            // The chests that count down come later; until then no chest is ever counting.
-            imgColeTimeCounterIcon?.Object.SetActive(false);
+            imgColeTimeCounterIcon?.Object.SetActive(AdCollectionManager.Instance?.GetTimeCountingData() is not null);
             return;
         }
         tmpCounter++;

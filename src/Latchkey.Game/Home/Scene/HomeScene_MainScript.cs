@@ -10,6 +10,7 @@ using Latchkey.Game.Home.Tutorial;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Play;
+using Latchkey.Game.Meta.Chests;
 using Latchkey.Game.Meta.DailyRewards;
 using Latchkey.Game.Meta.Outreach;
 using Latchkey.Game.World.Messages;
@@ -519,9 +520,9 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
     }
 
     /// <summary>
-    /// At entry: the level list while the second level waits to be played; otherwise, after a normal level, the
-    /// level list again unless the daily sign-in may open itself. The chests found in levels come later, so none
-    /// waits here yet.
+    /// At entry: the level list while the second level waits to be played; else the chest panel for a chest found in
+    /// a level and not yet handled; otherwise, after a normal level, the level list again unless the daily sign-in
+    /// may open itself.
     /// </summary>
     private void OpenEntryPanel()
     {
@@ -529,6 +530,11 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
         if (catalogue.FirstLevelComplete && !catalogue.SecondLevelComplete)
         {
             MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.LevelSelectionPanel });
+            return;
+        }
+        if (AdCollectionManager.Instance is { unActionalCollection: true } chests)
+        {
+            MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.AdCollectionPanel, passingObject = chests.GetUnActionalData() });
             return;
         }
         // Otherwise the daily sign-in may open itself, and the level list must not open over it.

@@ -4,6 +4,7 @@ using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.Meta.Adverts;
 using Latchkey.Game.Meta.Analytics;
+using Latchkey.Game.Meta.Chests;
 using Latchkey.Game.Meta.Collection;
 using Latchkey.Game.Meta.Store;
 
@@ -71,6 +72,9 @@ public sealed class LevelTitleInfo : DataAsset
 
     /// <summary>The collectibles hidden in the level.</summary>
     public List<CollectionData> CollectionDataList = [];
+
+    /// <summary>The chest hidden in the level, if it hides one.</summary>
+    public AdCollectionData? AdCollectionDataList;
 
     public SaveObject<LevelState>? levelState;
     public SaveObject<int>? adLookedCount;

@@ -30,7 +30,8 @@ public class PlayerMovementController : Component
     private bool? stepsPlaying;
     private bool shownWalking;
     private bool shownRight;
-    private string shownName = "";
+    // The animation's name follows from the move and the walking: comparing those spares a string each step.
+    private MoveType? shownMove;
 
     /// <summary>The five ways the character walks and idles; the side ones are drawn facing left.</summary>
     public enum MoveType
@@ -154,9 +155,8 @@ public class PlayerMovementController : Component
     private void ShowAnimation()
     {
         if (_sinewPlayerAnimation is not { } figure) return;
-        var name = animFullMoveName;
-        if (name == shownName && facingRight == shownRight && hasPath == shownWalking) return;
-        shownName = name;
+        if (moveType == shownMove && facingRight == shownRight && hasPath == shownWalking) return;
+        shownMove = moveType;
         shownRight = facingRight;
         shownWalking = hasPath;
         var direction = (FigureDirection)moveType;

@@ -731,12 +731,19 @@ public class LevelSubRootScript : Component
             if (canClick) RequestTip();
         }).AddTo(this);
         var idle = 0f;
+        // One shake, made now and kept, is replayed, so that standing idle makes no garbage; a press kills it, and
+        // the next shake is a new one.
+        Vibration<Vector2> Shake() =>
+            tipButton.Transform.ShakeScale(HintShakeTime, new Vector2(HintShakeStrength), HintShakeVibrato, HintShakeRandomness).KeepAfterEnd();
+        var shake = Shake();
+        shake.Pause();
         Frames.EveryUpdate.Subscribe(_ =>
         {
             idle = Pointer.IsDown ? 0 : idle + GameTime.DeltaTime;
             if (idle < HintShakeIdle) return;
             idle = 0;
-            tipButton.Transform.ShakeScale(HintShakeTime, new Vector2(HintShakeStrength), HintShakeVibrato, HintShakeRandomness);
+            if (shake.IsKilled) shake = Shake();
+            else shake.Replay();
         }).AddTo(this);
     }
 

@@ -1,4 +1,5 @@
 using System.Reactive.Subjects;
+using Latchkey.Game.Meta.Chests;
 using Latchkey.Game.Meta.Triggers;
 
 namespace Latchkey.Game.Meta.Collection;
@@ -28,7 +29,10 @@ public sealed class CollectionManager : InfoControllerBase<CollectionData>
         foreach (var row in infoList) row.Init();
         // OrderBy is a stable sort, so rows of one priority keep the table's order.
         AllCollections = [.. infoList.OrderBy(c => c.OrderPriority)];
-        DataTriggerCollection.Collections = new ProgressSource(OnInitFinish, () => Instance?.CollectionObtainedCount ?? 0);
+        // The collectibles found and the chests opened count together; both tables must be ready.
+        DataTriggerCollection.Collections = new ProgressSource(
+            OnInitFinish.CombineLatest(AdCollectionManager.OnInitFinish, (found, opened) => found && opened),
+            () => (Instance?.CollectionObtainedCount ?? 0) + (AdCollectionManager.Instance?.CollectionObtainedCount ?? 0));
         s.onInitFinish.OnNext(true);
     }
 

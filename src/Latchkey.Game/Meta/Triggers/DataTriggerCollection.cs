@@ -59,7 +59,9 @@ public sealed class DataTriggerCollection : DataAsset
         Data.DataType.SubLevelCompleteCount => Events(EventType.LevelClear, type),
         Data.DataType.StoryGameCompleteCount => Events(EventType.SLGameClear, type),
         Data.DataType.SudokuCompleteCount => Opening(PanelMessage.PanelType.Minigame_Sudoku, type),
-        Data.DataType.CollectionCount => Opening(PanelMessage.PanelType.CollectionObtainPanel, type),
+        Data.DataType.CollectionCount => MessageBroker.Receive<PanelMessage>()
+            .Where(m => m.type is PanelMessage.PanelType.CollectionObtainPanel or PanelMessage.PanelType.AdCollectionPanel && !m.close)
+            .Select(_ => Read(type)),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown progress kind."),
     };
 

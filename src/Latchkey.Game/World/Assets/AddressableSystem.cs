@@ -40,18 +40,19 @@ public sealed class AddressableSystem : EntitySystem
 
     protected override void OnUpdate()
     {
-        ForEach(loading, LoadGroup);
-        ForEach(releasing, ReleaseGroup);
-        ForEach(assets, StepAsset);
-        ForEach(bareAssets, Equip);
-        ForEach(bothTags, SettleTags);
-        ForEach(bareGroups, Equip);
+        foreach (var e in Matching(loading)) LoadGroup(e);
+        foreach (var e in Matching(releasing)) ReleaseGroup(e);
+        foreach (var e in Matching(assets)) StepAsset(e);
+        foreach (var e in Matching(bareAssets)) Equip(e);
+        foreach (var e in Matching(bothTags)) SettleTags(e);
+        foreach (var e in Matching(bareGroups)) Equip(e);
     }
 
-    private void ForEach(EntityQuery query, Action<Entity> act)
+    /// <summary>The entities a query matches now, in one list reused every step so that a step allocates nothing.</summary>
+    private List<Entity> Matching(EntityQuery query)
     {
         Manager.Query(query, found);
-        foreach (var e in found.ToArray()) act(e);
+        return found;
     }
 
     private void LoadGroup(Entity group)

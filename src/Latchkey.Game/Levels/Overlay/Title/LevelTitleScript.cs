@@ -1,6 +1,7 @@
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Play;
+using Latchkey.Game.Meta.Chests;
 
 namespace Latchkey.Game.Levels.Overlay.Title;
 
@@ -124,6 +125,17 @@ public class LevelTitleScript : Component
     public void SetTargetPanel()
     {
         if (imgLevelIcon is not null && LevelManager.CurrentLevelData is { } data) imgLevelIcon.sprite = data.LevelIcon;
+        if (imgChest is not null)
+        {
+            var chest = LevelManager.CurrentLevelData?.AdCollectionDataList;
+            imgChest.Object.SetActive(chest is not null);
+            if (chest is not null)
+            {
+                imgChest.sprite = AdCollectionManager.Instance?.GetRewardItemInfo(chest.itemRareType)?.boxSprite;
+                // A chest not yet picked up shows as its shadow.
+                imgChest.look = chest.Collected ? Look.Normal : Look.Silhouette;
+            }
+        }
         if (texLevelTargetDetail is not null && PuzzleLevelInfo.currentLevel is { } level)
         {
             texLevelTargetDetail.text = GameSetting.Main?.GetMlsString(level.missionMlsId) ?? "";
