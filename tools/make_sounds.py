@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
-"""Synthesises the game's music and sound effects into content/sound/ as 16-bit mono WAV files.
+"""Synthesises the game's music and sound effects into content/sound/ (a level's own theme into its folder) as
+16-bit mono WAV files.
 
 Standard library only. Every sound is made from soft partials with smooth envelopes, tuned to equal temperament
-(A4 = 440 Hz). The two themes are rendered as rings: whatever rings past the end of the loop is added back onto its
+(A4 = 440 Hz). The themes are rendered as rings: whatever rings past the end of the loop is added back onto its
 start, and the echo runs round the ring too, so the last sample leads straight into the first and the loop does not
 click. Run it from anywhere: python3 tools/make_sounds.py
 """
@@ -43,6 +44,7 @@ MARIMBA = [(1, 1.0, 0.45), (3.93, 0.22, 0.08), (9.2, 0.04, 0.03)]
 BASS = [(1, 1.0, 0.9), (2, 0.25, 0.4)]
 PAD = [(1, 1.0, 6.0), (2, 0.2, 4.0)]
 BELL = [(1, 1.0, 0.8), (2.76, 0.35, 0.3), (5.4, 0.12, 0.15)]
+FLUTE = [(1, 1.0, 3.0), (2, 0.16, 1.2), (3, 0.05, 0.6)]
 
 
 def tone(f, hold, timbre, attack=0.008, release=0.08, detune=0.0, vibrato=0.0, glide=1.0):
@@ -258,6 +260,22 @@ def warehouse_theme(rng):
     return theme(72, chords, melody, KEYS, BELL, [0, 1, 2, 1, 0, 1, 2, 1], False, rng)
 
 
+def temple_theme(rng):
+    """The jungle temple: D dorian, a wooden flute over marimba and hand drums."""
+    chords = ["Dm", "C", "Am", "Dm", "F", "C", "G", "Am"]
+    melody = [
+        (1, "A4"), (1, "D5"), (1, "C5"), (1, "A4"),
+        (1.5, "G4"), (0.5, "A4"), (2, "E4"),
+        (1, "A4"), (1, "C5"), (1, "E5"), (1, "D5"),
+        (2, "D5"), (1, "A4"), (1, "F4"),
+        (1, "F4"), (1, "A4"), (1, "C5"), (1, "F5"),
+        (1.5, "E5"), (0.5, "D5"), (1, "C5"), (1, "G4"),
+        (1, "B4"), (1, "D5"), (1, "G4"), (1, "B4"),
+        (1.5, "A4"), (0.5, "G4"), (1, "E4"), (1, "A4"),
+    ]
+    return theme(88, chords, melody, FLUTE, MARIMBA, [0, 2, 1, 2, 0, 2, 1, 3], True, rng)
+
+
 def effects(rng):
     made = {}
 
@@ -372,6 +390,7 @@ def main():
         write(name, data)
     write("study-theme.wav", study_theme(random.Random(5)), os.path.join(CONTENT, "levels", "study"))
     write("station-theme.wav", station_theme(random.Random(11)), os.path.join(CONTENT, "levels", "station"))
+    write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
 
 
 if __name__ == "__main__":

@@ -15,6 +15,8 @@ public static class WalkTool
         var language = Languages.Fallback;
         string? shots = null;
         var windowed = false;
+        var quitEveryLine = false;
+        int? quitAt = null;
         var realMouse = false;
         (int, int)? size = null;
         for (var i = 0; i < args.Length; i++)
@@ -30,6 +32,13 @@ public static class WalkTool
                     break;
                 case "--window":
                     windowed = true;
+                    break;
+                case "--quit-at-every-step":
+                    quitEveryLine = true;
+                    break;
+                case "--quit-at" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var line):
+                    quitAt = line;
+                    i++;
                     break;
                 case "--real-mouse":
                     windowed = realMouse = true;
@@ -58,6 +67,12 @@ public static class WalkTool
                 return Program.BadUsage;
             }
             scripts.Add(script);
+        }
+
+        if (quitEveryLine || quitAt is not null)
+        {
+            if (windowed || (quitAt is not null && scripts.Count != 1)) return Program.BadUsage;
+            return Quits(scripts, library, language, shots, quitAt, output);
         }
 
         WalkWindow? window = null;
@@ -111,6 +126,33 @@ public static class WalkTool
         }
         output.WriteLine($"walks: {played - failed} passed, {failed} failed; {gameSeconds:0.#} game s in {clock.Elapsed.TotalSeconds:0.##} s");
         return failed == 0 && played == scripts.Count ? 0 : Program.Failed;
+    }
+
+    /// <summary>
+    /// The quit check of each walk that wins a level in its own lines: quit after every such line (or after one)
+    /// and start again, and the level must still be won.
+    /// </summary>
+    private static int Quits(List<WalkScript> scripts, WalkLibrary library, string language, string? shots, int? onlyLine, TextWriter output)
+    {
+        var check = new QuitCheck(library, language, new WalkShots(shots, shots ?? Path.Combine(Repository.Root, "artifacts", "walks")));
+        var clock = Stopwatch.StartNew();
+        var (checkedWalks, failed, quits) = (0, 0, 0);
+        foreach (var script in scripts)
+        {
+            var outcome = check.Check(script, onlyLine);
+            if (outcome.Quits == 0 && outcome.Passed)
+            {
+                if (onlyLine is { } line) output.WriteLine($"{script.FileName}:{line} is not a line inside a level that the walk wins");
+                continue;
+            }
+            checkedWalks++;
+            quits += outcome.Quits;
+            foreach (var failure in outcome.Failures) output.WriteLine(failure);
+            if (outcome.Passed) output.WriteLine($"ok {script.Name}: won again after a quit at each of {outcome.Quits} lines ({outcome.GameSeconds:0} game s in {outcome.Took.TotalSeconds:0.#} s)");
+            else failed++;
+        }
+        output.WriteLine($"quit checks: {checkedWalks - failed} walks passed, {failed} failed; {quits} quits in {clock.Elapsed.TotalSeconds:0.#} s");
+        return failed == 0 && checkedWalks > 0 ? 0 : Program.Failed;
     }
 
     private static void Show(WalkWindow window)

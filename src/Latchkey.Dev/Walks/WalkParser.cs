@@ -23,6 +23,7 @@ public static class WalkParser
     private static readonly Dictionary<string, WalkVerb> verbs = new(StringComparer.Ordinal)
     {
         ["continue"] = WalkVerb.Continue,
+        ["include"] = WalkVerb.Include,
         ["tap"] = WalkVerb.Tap,
         ["tap-at"] = WalkVerb.TapAt,
         ["tap-picture"] = WalkVerb.TapPicture,
@@ -68,6 +69,14 @@ public static class WalkParser
         return new WalkScript(name, commands, errors);
     }
 
+    /// <summary>include NAME, or include NAME from OBJECT: from the first of its lines that acts on the object.</summary>
+    private static WalkCommand Include(List<Word> args, WalkCommand command) => args switch
+    {
+        [var name] => command with { Name = name.Text },
+        [var name, { Quoted: false, Text: "from" }, var from] => command with { Name = name.Text, To = from.Text },
+        _ => throw new FormatException("expected: include NAME [from OBJECT]"),
+    };
+
     private static WalkCommand Command(List<Word> words, int line)
     {
         var head = words[0];
@@ -78,6 +87,7 @@ public static class WalkParser
         return verb switch
         {
             WalkVerb.TapPicture => Exactly(args, 1, "PICTURE") with { Name = args[0].Text },
+            WalkVerb.Include => Include(args, command),
             WalkVerb.Continue or WalkVerb.Tap or WalkVerb.See or WalkVerb.NotSee or WalkVerb.Hint =>
                 Exactly(args, 1, "NAME") with { Name = args[0].Text },
             WalkVerb.Shot => Exactly(args, 1, "NAME") with { Name = ShotName(args[0].Text) },

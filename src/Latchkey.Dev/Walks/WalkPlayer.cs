@@ -1,4 +1,6 @@
 using Latchkey.Dev.Hosting;
+using Latchkey.Game.Levels.Overlay.Nodes;
+using Latchkey.Game.World.Messages;
 
 namespace Latchkey.Dev.Walks;
 
@@ -19,6 +21,15 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
 
     private const double SwipeRestSeconds = 0.3;
 
+    /// <summary>How many times a replay plays its lines before it gives up on the win.</summary>
+    public const int ReplayPasses = 3;
+
+    /// <summary>How many of the lines a failed replay passed over it names.</summary>
+    private const int MostPassedOverShown = 6;
+
+    /// <summary>How long a replay lets the game run after its last line for the win to come.</summary>
+    private const double ReplaySettleSeconds = 10;
+
     /// <summary>The swipes of swipe-until in turn, in screen pixels (y down): left, down, right, up.</summary>
     private static readonly Vector2[] SwipeTurns = [new(-150, 0), new(0, 150), new(150, 0), new(0, -150)];
 
@@ -30,8 +41,14 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     private string playing = "";
     private int errorsSeen;
 
+    // Why a replay last passed over a line.
+    private string? passedOver;
+
     // While set, a hint is bought and checked before each tap, hold and drag.
     private HintCheck? hints;
+
+    /// <summary>Told after each line is done and checked, with the walk it belongs to (a continued one too).</summary>
+    public Action<WalkScript, WalkCommand>? LineDone { get; init; }
 
     public WalkOutcome Play(WalkScript script)
     {
@@ -48,6 +65,143 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
             var (shot, why) = FailureShot(script.Name);
             return new WalkOutcome(script.Name, failure.Message + why, shot, host.StepCount - start);
         }
+    }
+
+    /// <summary>
+    /// Starts the game, goes in by <paramref name="wayIn"/>, and plays <paramref name="lines"/> of
+    /// <paramref name="script"/> as a player coming back to a level would go on: a step whose object is not there to
+    /// act on (done already, or in a close-up not open yet) is passed over with the waits after it, and what the walk
+    /// checks of the screen is left out, for the game need not look as it did. What was passed over may be wanted
+    /// later, so the lines are played again, up to <see cref="ReplayPasses"/> times. Passes as soon as a level is
+    /// won; fails when the passes run out before.
+    /// </summary>
+    public WalkOutcome Replay(WalkScript script, IReadOnlyList<WalkCommand> wayIn, IReadOnlyList<WalkCommand> lines,
+        IEnumerable<string> expected, string shotName)
+    {
+        var start = host.StepCount;
+        playing = script.Name;
+        expectedErrors.AddRange(expected);
+        var won = false;
+        var last = "no line";
+        try
+        {
+            Begin(script);
+            using var clears = EventMessage.Stream.Where(m => m.type == EventType.LevelClear).Subscribe(_ => won = true);
+            foreach (var command in wayIn) At($"{script.FileName}:{command.Line}", () => Do(command));
+            var passed = new List<string>();
+            for (var pass = 0; pass < ReplayPasses && !won; pass++)
+            {
+                var skipping = false;
+                passed.Clear();
+                foreach (var command in lines)
+                {
+                    var where = $"{script.FileName}:{command.Line}";
+                    if (command.Verb == WalkVerb.Wait)
+                    {
+                        if (!skipping) At(where, () => Do(command));
+                    }
+                    else if (Acts(command.Verb))
+                    {
+                        var done = false;
+                        passedOver = null;
+                        At(where, () => done = TryDo(command));
+                        skipping = !done;
+                        if (done) last = $"{where} ({command.Verb})";
+                        if (done) passed.Clear();
+                        else if (passedOver is not null) passed.Add($"{command.Line} ({passedOver})");
+                    }
+                    else if (command.Verb is WalkVerb.ExpectError or WalkVerb.Pass)
+                    {
+                        At(where, () => Do(command));
+                    }
+                    CheckErrors(script.FileName, command.Line);
+                    At(where, CheckLabels);
+                    if (won) break;
+                }
+            }
+            for (var i = 0; i < DevHost.StepsFor(ReplaySettleSeconds) && !won; i++) host.Step();
+            if (won) return new WalkOutcome(script.Name, null, null, host.StepCount - start);
+            throw new WalkFailure($"the level was not won in {ReplayPasses} replays; the last line played was {last}; " +
+                $"after it the replay passed over lines {string.Join(", ", passed.Take(MostPassedOverShown))}");
+        }
+        catch (WalkFailure failure)
+        {
+            var (shot, why) = FailureShot(shotName);
+            return new WalkOutcome(script.Name, failure.Message + why, shot, host.StepCount - start);
+        }
+    }
+
+    private static bool Acts(WalkVerb verb) =>
+        verb is WalkVerb.Tap or WalkVerb.TapPicture or WalkVerb.TapAt or WalkVerb.Hold or WalkVerb.Drag or WalkVerb.SwipeUntil or WalkVerb.WaitFor or WalkVerb.Hint;
+
+    /// <summary>Does the line if what it acts on is there to be reached; false when it is not, and nothing happened.</summary>
+    private bool TryDo(WalkCommand command)
+    {
+        Running();
+        switch (command.Verb)
+        {
+            case WalkVerb.Tap when !Reachable(command.Name, drag: false):
+                // A spot that has given way to another (a robot put together stands in its place) is tapped there.
+                if (TwinSpot(command.Name) is not { } twin) return false;
+                Tap(PlayerView.Reach(twin));
+                return true;
+            case WalkVerb.TapPicture:
+                try { PlayerView.ReachPicture(PlayerView.FindPicture(command.Name)); }
+                catch (WalkFailure e) { return Skipped(e.Message); }
+                break;
+            case WalkVerb.Hold:
+                if (!Reachable(command.Name, drag: false)) return false;
+                break;
+            case WalkVerb.Drag:
+                if (!Reachable(command.Name, drag: true)) return false;
+                // As in a walk, the drop target need only be there and on the screen, wherever a tutorial's dimming lies.
+                if (command.At is null && !(PlayerView.TryFind(command.To, out var to, out _) && PlayerView.OnScreen(PlayerView.AimPoint(to)))) return false;
+                break;
+            case WalkVerb.SwipeUntil:
+                if (Unseen(command.To) is null || !Reachable(command.Name, drag: true)) return false;
+                break;
+            case WalkVerb.WaitFor:
+                if (!PlayerView.TryFind(command.Name, out _, out _)) return false;
+                break;
+            case WalkVerb.Hint:
+                if (Unseen(command.Name) is not null) return false;
+                break;
+        }
+        try { Do(command); }
+        catch (WalkFailure) when (command.Verb is WalkVerb.SwipeUntil or WalkVerb.WaitFor or WalkVerb.Hint)
+        {
+            // What it sought did not come; it may have been done already, and the lines after it will tell.
+            return command.Verb != WalkVerb.WaitFor;
+        }
+        return true;
+    }
+
+    /// <summary>Another spot in reach that opens the same close-up as the hidden spot of this name, if there is one.</summary>
+    private SceneObject? TwinSpot(string name)
+    {
+        var hidden = SceneWorld.Current.AllObjects().Where(o => o.Name == name && !o.IsActive).ToList();
+        var opens = hidden.SelectMany(o => o.GetComponents<OpenFeatureAction>()).Select(a => a.featureIndex).ToHashSet();
+        if (opens.Count == 0) return null;
+        return SceneWorld.Current.FindAll<OpenFeatureAction>()
+            .Where(a => opens.Contains(a.featureIndex) && a.Object.IsActive && a.Object.Name != name)
+            .Select(a => a.Object)
+            .FirstOrDefault(o => Reachable(o, drag: false));
+    }
+
+    private bool Reachable(string name, bool drag) =>
+        PlayerView.TryFind(name, out var obj, out var why) ? Reachable(obj, drag) : Skipped(why);
+
+    private bool Reachable(SceneObject obj, bool drag)
+    {
+        try { PlayerView.Reach(obj, drag); }
+        catch (WalkFailure e) { return Skipped(e.Message); }
+        return true;
+    }
+
+    private bool Skipped(string why)
+    {
+        passedOver = why;
+        return false;
     }
 
     /// <summary>The screen as the walk failed, if it can be drawn; the failure must come through either way.</summary>
@@ -71,17 +225,29 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
         foreach (var command in script.Commands)
         {
             var where = $"{script.FileName}:{command.Line}";
-            if (command.Verb == WalkVerb.Continue)
+            if (command.Verb is WalkVerb.Continue or WalkVerb.Include)
             {
                 if (chain.Contains(command.Name)) throw new WalkFailure($"{where}: walks continue in a circle: {string.Join(" -> ", chain)} -> {command.Name}");
-                var before = findWalk(command.Name) ?? throw new WalkFailure($"{where}: there is no walk {command.Name}{WalkParser.Extension}");
-                Execute(before, [.. chain, command.Name]);
+                var other = findWalk(command.Name) ?? throw new WalkFailure($"{where}: there is no walk {command.Name}{WalkParser.Extension}");
+                // An included walk plays only its own lines (from the one that acts on the object named, if one is),
+                // from wherever this one has got to.
+                if (command.Verb == WalkVerb.Include) other = other with { Commands = Included(other, command.To, where) };
+                Execute(other, [.. chain, command.Name]);
                 continue;
             }
             At(where, () => Do(command));
             CheckErrors(script.FileName, command.Line);
             At(where, CheckLabels);
+            LineDone?.Invoke(script, command);
         }
+    }
+
+    private static List<WalkCommand> Included(WalkScript walk, string from, string where)
+    {
+        var own = walk.Commands.Where(c => c.Verb != WalkVerb.Continue).ToList();
+        if (from.Length == 0) return own;
+        var first = own.FindIndex(c => c.Verb != WalkVerb.Include && (c.Name == from || c.To == from));
+        return first >= 0 ? own[first..] : throw new WalkFailure($"{where}: no line of {walk.FileName} acts on {from}");
     }
 
     /// <summary>Runs a part of a line; whatever goes wrong in it is reported at the line.</summary>

@@ -4,6 +4,7 @@ namespace Latchkey.Dev.Walks;
 public enum WalkVerb
 {
     Continue,
+    Include,
     Tap,
     TapPicture,
     TapAt,

@@ -1,11 +1,12 @@
 using Latchkey.Dev.Hosting;
 using Latchkey.Dev.Walks;
+using Latchkey.Game.World.Messages;
 
 namespace Latchkey.Tests.Dev;
 
 /// <summary>
 /// A small scene to walk in: an open tile with a label, a bell that shows a sign too small for its text, a chime that shows a letter no font has, one covered by a lid, a hidden one, one off screen, one switched off, a faded one, an L-shaped collider, a bomb that logs
-/// an error when pressed, and cards that show pictures. What the tiles hear of the pointer is kept in <see cref="Heard"/>.
+/// an error when pressed, a finish that wins the level, and cards that show pictures. What the tiles hear of the pointer is kept in <see cref="Heard"/>.
 /// </summary>
 public sealed class WalkFixture : IDisposable
 {
@@ -32,6 +33,14 @@ public sealed class WalkFixture : IDisposable
     }
 
     public WalkOutcome Play(string text) => Play(("t", text));
+
+    /// <summary>Replays the lines of a walk as after a restart; with no way in, the lines start at once.</summary>
+    public WalkOutcome Replay(string text)
+    {
+        var script = WalkParser.Parse("t", text);
+        var player = new WalkPlayer(Host, _ => null, new WalkShots(Shots, Shots));
+        return player.Replay(script, [], script.Commands, [], "t-replay");
+    }
 
     public void Dispose()
     {
@@ -61,6 +70,10 @@ public sealed class WalkFixture : IDisposable
         // An L whose middle lies outside it.
         corner.AddComponent<PolygonCollider>().points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, -0.2f), new(-0.2f, -0.2f), new(-0.2f, 0.5f), new(-0.5f, 0.5f)];
         Tile.Place("Bomb", new Vector2(800, 1800), _ => Log.Error("the bomb went off"));
+        Tile.Place("Finish", new Vector2(550, 1300), heard =>
+        {
+            if (heard.Contains(" click ")) EventMessage.Publish(new EventMessage { type = EventType.LevelClear });
+        });
         // Cards that show pictures, as a choice table deals them: one on each card, one card switched off, one
         // picture on two cards, one hidden, and one also drawn on a poster that takes no taps.
         Show(Tile.Place("CardA", new Vector2(150, 1000), Heard.Add), "art/cards.svg#ladder");

@@ -50,6 +50,7 @@ public sealed class WalkParserTests
     [InlineData("jump Door", "unknown command 'jump'")]
     [InlineData("tap", "expected: tap NAME")]
     [InlineData("tap A B", "expected: tap NAME")]
+    [InlineData("include a to b", "expected: include NAME [from OBJECT]")]
     [InlineData("hold Bell", "expected: hold NAME SECONDS")]
     [InlineData("hold Bell 0", "'0' must be more than 0")]
     [InlineData("wait -1", "'-1' must not be negative")]

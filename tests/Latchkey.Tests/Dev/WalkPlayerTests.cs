@@ -145,6 +145,54 @@ public sealed class WalkPlayerTests
     }
 
     [Fact]
+    public void An_included_walk_plays_its_own_lines_from_where_this_one_is()
+    {
+        using (var fixture = new WalkFixture())
+        {
+            // The bomb's walk is where the included one continues from; it must not be played.
+            var outcome = fixture.Play(("t", "tap Open\ninclude a\ntap Open"), ("a", "continue bomb\ntap Lid"), ("bomb", "tap Bomb"));
+            Assert.True(outcome.Passed, outcome.Failure);
+            Assert.Equal(3, fixture.Heard.Count(h => h.Contains(" click ")));
+        }
+        using (var fixture = new WalkFixture())
+        {
+            var outcome = fixture.Play(("t", "include a from Lid\ninclude a from Nobody"), ("a", "tap Bomb\ntap Lid\ntap Open"));
+            Assert.Equal("t.walk:2: no line of a.walk acts on Nobody", outcome.Failure);
+            Assert.Equal(2, fixture.Heard.Count(h => h.Contains(" click ")));
+        }
+        using (var fixture = new WalkFixture())
+        {
+            var outcome = fixture.Play(("a", "include b"), ("b", "include a"));
+            Assert.Equal("b.walk:1: walks continue in a circle: a -> b -> a", outcome.Failure);
+        }
+    }
+
+    [Fact]
+    public void A_replay_passes_over_what_is_out_of_reach_with_its_waits_and_ends_at_the_win()
+    {
+        using var fixture = new WalkFixture();
+
+        var outcome = fixture.Replay("tap Hidden\nwait 100\ntap Under\nsee Under\nwait 100\ntap Open\nwait 1\ntap Finish\ntap Open");
+
+        Assert.True(outcome.Passed, outcome.Failure);
+        Assert.Equal(["Open click"], fixture.Heard.Where(h => h.Contains(" click ")).Select(h => string.Join(' ', h.Split(' ')[..2])));
+        Assert.InRange(outcome.GameSeconds, 1, 2);
+    }
+
+    [Fact]
+    public void A_replay_that_never_wins_plays_its_lines_again_and_names_what_it_passed_over()
+    {
+        using var fixture = new WalkFixture();
+
+        var outcome = fixture.Replay("tap Open\ntap Hidden\ntap Far");
+
+        Assert.StartsWith($"the level was not won in {WalkPlayer.ReplayPasses} replays; the last line played was t.walk:1 (Tap); " +
+            "after it the replay passed over lines 2 (Hidden is hidden), 3 (Far is off screen", outcome.Failure);
+        Assert.Equal(WalkPlayer.ReplayPasses, fixture.Heard.Count(h => h.Contains(" click ")));
+        Assert.NotNull(outcome.Shot);
+    }
+
+    [Fact]
     public void Nothing_can_be_done_between_quit_and_restart()
     {
         using var fixture = new WalkFixture();

@@ -39,6 +39,9 @@ public sealed class MissionLevelCellScript : ListCell
     public Button? btnAdSkip;
     public SceneObject? divider;
 
+    /// <summary>The level's collectible: its first child while still to be found, its second once found.</summary>
+    public SceneObject? star;
+
     private readonly SerialDisposable steps = new();
     private Sprite? placeholder;
     private bool placeholderKept;
@@ -130,6 +133,7 @@ public sealed class MissionLevelCellScript : ListCell
     {
         imgAdLock?.Object.SetActive(false);
         imgLock?.Object.SetActive(false);
+        star?.SetActive(false);
         divider?.SetActive(false);
     }
 
@@ -148,6 +152,16 @@ public sealed class MissionLevelCellScript : ListCell
     {
         if (level != levelData) return;
         if (level is { NeedTimeUnlock: true, Available: true }) divider?.SetActive(level.LevelIndex == 1);
+        if (star is not null && level.CollectionDataList is [var first, ..])
+        {
+            star.SetActive(true);
+            var marks = star.Children.ToList();
+            if (marks.Count >= 2)
+            {
+                marks[0].SetActive(!first.Unlocked);
+                marks[1].SetActive(first.Unlocked);
+            }
+        }
         if (level is { Unlocked: true, Completed: false, Available: false, AdUnlocked: false })
         {
             imgLock?.Object.SetActive(false);

@@ -6,7 +6,8 @@ namespace Latchkey.Game.Puzzles.Sequences;
 
 /// <summary>
 /// The tongue stretch: six right presses in the fixed order 1 1 0 1 0 0 stretch a stone face's tongue to its full
-/// length; a wrong one pulls it back. The steps are saved at once.
+/// length; a wrong one pulls it back. The steps are saved at once. Heights are kept in the tongue's parent's space,
+/// so that the tongue stays in its face when the screen the face is shown on moves with the camera.
 /// </summary>
 public sealed class 伸舌头控制 : Warden_Init
 {
@@ -29,8 +30,8 @@ public sealed class 伸舌头控制 : Warden_Init
     public override void Initialize()
     {
         if (tongueTran is null || endPos is null) return;
-        startPos = tongueTran.Position.Y;
-        perDistince = (endPos.Position.Y - startPos) / Steps;
+        startPos = tongueTran.LocalPosition.Y;
+        perDistince = (InTongueParent(endPos.Position).Y - startPos) / Steps;
         saveObject = new SaveObject<int>(saveID, 0, isSystem: false);
         currentIndex = Math.Clamp(saveObject.value, 0, Steps);
         Place(0);
@@ -56,8 +57,11 @@ public sealed class 伸舌头控制 : Warden_Init
 
     private void Place(float seconds)
     {
-        var to = tongueTran!.Position with { Y = startPos + perDistince * currentIndex };
-        if (seconds <= 0) tongueTran.Position = to;
-        else tongueTran.MoveTo(to, seconds);
+        var to = tongueTran!.LocalPosition with { Y = startPos + perDistince * currentIndex };
+        if (seconds <= 0) tongueTran.LocalPosition = to;
+        else tongueTran.LocalMoveTo(to, seconds);
     }
+
+    private Vector2 InTongueParent(Vector3 world) =>
+        tongueTran!.Parent?.InverseTransformPoint(new Vector2(world.X, world.Y)) ?? new Vector2(world.X, world.Y);
 }

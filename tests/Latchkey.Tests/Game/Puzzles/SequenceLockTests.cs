@@ -64,6 +64,28 @@ public sealed class SequenceLockTests
     }
 
     [Fact]
+    public void The_tongue_keeps_to_its_face_when_the_face_moves_after_it_was_set_up()
+    {
+        using var run = new TestRun();
+        var scene = PuzzleScene.Make();
+        var (node, _) = KitScene.NodeWith<PuzzleScene.Completes>(scene, "Open");
+        var face = scene.Create("Face");
+        face.Transform.Position2 = new Vector2(0, 10);
+        var tongueObject = face.AddChild("Tongue");
+        var end = face.AddChild("End");
+        end.Transform.LocalPosition = new Vector3(0, -6, 0);
+        var tongue = face.AddComponent(new 伸舌头控制 { tongueTran = tongueObject.Transform, endPos = end.Transform, successNode = node });
+        run.Steps(1);
+        // The screen the face is drawn on follows the camera five units to the right and four down.
+        face.Transform.Position2 = new Vector2(5, 6);
+        tongue.InputCode(1);
+        run.Seconds(0.35);
+        tongue.InputCode(1);
+        run.Seconds(0.35);
+        Assert.Equal(new Vector2(5, 4), tongueObject.Transform.Position2);
+    }
+
+    [Fact]
     public void Wrong_statues_count_up_to_two_nodes_and_the_right_one_completes()
     {
         using var run = new TestRun();

@@ -2,6 +2,7 @@ using Latchkey.Game.Core;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Meta.Chests;
 using Latchkey.Game.Meta.Collection;
+using Latchkey.Tests.Game.Core.Frame;
 
 namespace Latchkey.Tests.Game.Meta.Chests;
 
@@ -86,6 +87,8 @@ public sealed class ChestTests
         var (stage, table, c) = Start();
         using var _ = stage;
         StatsManager.Init();
+        // The payments fly in from the chest.
+        UiStage.Place("ui/effect-service");
         stage.Run.Steps(2);
         var (tips, gold) = (StatsManager.TipCount, StatsManager.GoldCount);
 

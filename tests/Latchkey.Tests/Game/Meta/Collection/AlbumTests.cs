@@ -33,10 +33,10 @@ public sealed class AlbumTests
         UiStage.Place("meta/dots/dot-manager");
         var album = UiStage.Place("meta/collection/panel");
         run.Steps(2);
-        var cells = album.Find("List/Grid")!.Children.Select(c => c.GetComponent<CollectionCellScript>()!).ToArray();
-        Assert.Equal(["ColeMagpieButton", "ColeThimble", "ColeTuningFork"], cells.Select(c => c.Object.Name));
-        Assert.Equal(["A Magpie's button", "???", "???"], cells.Select(c => c.texDetail!.text));
-        Assert.Equal([Look.Normal, Look.Silhouette, Look.Silhouette], cells.Select(c => c.IconImage!.look));
+        var cells = album.Find("List/Content/Grid")!.Children.Select(c => c.GetComponent<CollectionCellScript>()!).ToArray();
+        Assert.Equal(["ColeMagpieButton", "ColeThimble", "ColeTuningFork", "ColeJadeFrog"], cells.Select(c => c.Object.Name));
+        Assert.Equal(["A Magpie's button", "???", "???", "???"], cells.Select(c => c.texDetail!.text));
+        Assert.Equal([Look.Normal, Look.Silhouette, Look.Silhouette, Look.Silhouette], cells.Select(c => c.IconImage!.look));
 
         Open(run);
         var close = album.Find("Frame/Close")!.GetComponent<Button>()!;
