@@ -212,6 +212,22 @@ def level_theme(rng):
     return theme(96, chords, melody, MUSIC_BOX, MARIMBA, [0, 1, 2, 3, 2, 1, 0, 1], True, rng)
 
 
+def station_theme(rng):
+    """The station by evening: G major, a bell over soft keys, and the clickety rhythm of the rails."""
+    chords = ["G", "Em", "C", "D", "G", "Bm", "C", "D7"]
+    melody = [
+        (1, "D5"), (1, "B4"), (1, "G4"), (1, "B4"),
+        (1.5, "C5"), (0.5, "B4"), (2, "G4"),
+        (1, "E5"), (1, "D5"), (1, "C5"), (1, "E5"),
+        (2, "D5"), (1, "A4"), (1, "F#4"),
+        (1, "G4"), (1, "B4"), (1, "D5"), (1, "G5"),
+        (1.5, "F#5"), (0.5, "D5"), (2, "B4"),
+        (1, "C5"), (1, "E5"), (1, "G5"), (1, "E5"),
+        (1.5, "D5"), (0.5, "C5"), (1, "A4"), (1, "F#4"),
+    ]
+    return theme(88, chords, melody, BELL, KEYS, [0, 2, 1, 2, 0, 2, 1, 2], True, rng)
+
+
 def study_theme(rng):
     """Odile's study by candlelight: D minor turning to F, slow keys over a bell arpeggio, no drums."""
     chords = ["Dm", "Bb", "F", "C", "Dm", "Bb", "Gm", "A"]
@@ -373,6 +389,7 @@ def main():
     for name, data in voices().items():
         write(name, data)
     write("study-theme.wav", study_theme(random.Random(5)), os.path.join(CONTENT, "levels", "study"))
+    write("station-theme.wav", station_theme(random.Random(11)), os.path.join(CONTENT, "levels", "station"))
     write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
 
 

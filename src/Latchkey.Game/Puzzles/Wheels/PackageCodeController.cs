@@ -82,9 +82,11 @@ public sealed class PackageCodeController : Component
         Mark(n);
         var moved = wheel.currentImage!;
         moved.Object.SetActive(false);
-        moved.Transform.Position = moved.Transform.Position with { Y = lastY };
+        var x = moved.Transform.Position.X;
         wheel.currentIndex = (wheel.currentIndex + 1) % Symbols;
+        // Shown first: sizing a widget's picture places it again where its rectangle says.
         Show(moved, wheel.currentIndex);
+        moved.Transform.Position = moved.Transform.Position with { X = x, Y = lastY };
         (wheel.currentImage, wheel.nextImage) = (wheel.nextImage, moved);
         if (CheckCode()) FinishNode?.CheckCompletion();
         else canClick = true;

@@ -36,9 +36,10 @@ public sealed class ScrollPasswordAction : NodeCompleteAction
         top.Transform.MoveTo(top.Transform.Position + new Vector3(0, offset, 0), scrollTime);
         lower.Transform.MoveTo(lower.Transform.Position + new Vector3(0, offset, 0), scrollTime).OnComplete(() =>
         {
-            top.Transform.Position = startPos - new Vector3(0, offset, 0);
             startIndex = (startIndex + 1) % spriteArray.Length;
+            // Shown first: sizing a widget's picture places it again where its rectangle says.
             Show(top, startIndex);
+            top.Transform.Position = startPos - new Vector3(0, offset, 0);
             FinishActing = true;
         });
     }

@@ -48,6 +48,38 @@ public sealed class WheelLockTests
     }
 
     [Fact]
+    public void A_suitcase_wheel_of_widget_pictures_keeps_its_window_and_the_symbol_below_in_their_places()
+    {
+        using var run = new TestRun();
+        var scene = PuzzleScene.Make();
+        Image Widget(string name, float y)
+        {
+            var obj = scene.Create(name);
+            obj.AddComponent(new RectArea { anchoredPosition = new Vector2(0, y * Screen.PixelsPerUnit) }).Place();
+            return obj.AddComponent<Image>();
+        }
+        var wheels = Enumerable.Range(0, 4).Select(i => new PackageCodeController.CodeGroup
+        {
+            clickImage = Picture(scene, $"tap{i}", i * 2, -4),
+            currentImage = i == 0 ? Widget("now", 0) : Picture(scene, $"now{i}", i * 2, 0),
+            nextImage = i == 0 ? Widget("below", -1) : Picture(scene, $"below{i}", i * 2, -1),
+        }).ToArray();
+        var suitcase = scene.Create("Suitcase").AddComponent(new PackageCodeController { codeSpriteList = Symbols(8), CodeList = wheels });
+        run.Steps(1);
+        suitcase.Init();
+        // An odd number of rolls: each picture stands where the other was drawn.
+        for (var r = 0; r < 3; r++)
+        {
+            suitcase.ClickImage(0);
+            run.Seconds(0.4);
+        }
+        var wheel = wheels[0];
+        Assert.Equal(4, suitcase.temppassword[0]);
+        Assert.Equal((0f, suitcase.codeSpriteList[4]), (MathF.Round(wheel.currentImage!.Transform.Position.Y, 3), wheel.currentImage.sprite));
+        Assert.Equal((-1f, suitcase.codeSpriteList[5]), (MathF.Round(wheel.nextImage!.Transform.Position.Y, 3), wheel.nextImage.sprite));
+    }
+
+    [Fact]
     public void A_word_box_answer_on_the_last_symbol_opens_it_and_its_hint_stops_there()
     {
         using var run = new TestRun();
@@ -150,22 +182,30 @@ public sealed class WheelLockTests
         Assert.Equal(1, done.runs);
     }
 
-    [Fact]
-    public void The_rolling_action_shows_the_next_symbol_at_each_completion()
+    // As widgets, the pictures are placed again by their rectangles whenever a symbol is sized into them.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_rolling_action_shows_the_next_symbol_at_each_completion_with_the_other_one_slot_below(bool widgets)
     {
         using var run = new TestRun();
         var scene = PuzzleScene.Make();
         var obj = scene.Create("Wheel");
-        var upper = obj.AddChild("upper");
-        upper.Transform.Position2 = new Vector2(0, 1);
-        upper.AddComponent<Image>();
-        obj.AddChild("lower").AddComponent<Image>();
+        foreach (var (name, y) in new[] { ("upper", 1f), ("lower", 0f) })
+        {
+            var picture = obj.AddChild(name);
+            if (widgets) picture.AddComponent(new RectArea { anchoredPosition = new Vector2(0, y * Screen.PixelsPerUnit) }).Place();
+            else picture.Transform.Position2 = new Vector2(0, y);
+            picture.AddComponent<Image>();
+        }
         obj.AddComponent<Latchkey.Game.World.Nodes.NodeController>();
         var sprites = Symbols(4);
         var roll = obj.AddComponent(new ScrollPasswordAction { scrollTime = 0.2f, spriteArray = sprites, startIndex = 3 });
         run.Steps(1);
-        Sprite? Window() => new[] { roll.image1!, roll.image2! }.MaxBy(i => i.Transform.Position.Y)!.sprite;
-        Assert.Equal(sprites[3], Window());
+        var window = roll.startPos.Y;
+        Image Shown() => new[] { roll.image1!, roll.image2! }.Single(i => MathF.Abs(i.Transform.Position.Y - window) < 1e-3f);
+        Image Waiting() => new[] { roll.image1!, roll.image2! }.Single(i => i != Shown());
+        Assert.Equal(sprites[3], Shown().sprite);
         var seen = new List<Sprite?>();
         for (var i = 0; i < 5; i++)
         {
@@ -173,7 +213,8 @@ public sealed class WheelLockTests
             roll.OnComplete();
             run.Seconds(0.3);
             Assert.True(roll.FinishActing);
-            seen.Add(Window());
+            seen.Add(Shown().sprite);
+            Assert.Equal(window - roll.offset, Waiting().Transform.Position.Y, 3);
         }
         Assert.Equal([sprites[0], sprites[1], sprites[2], sprites[3], sprites[0]], seen);
     }
