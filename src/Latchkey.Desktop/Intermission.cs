@@ -51,7 +51,7 @@ public sealed class Intermission : Component
         (textArea.sizeDelta, textArea.anchoredPosition) = (new Vector2(400, 300), CountAt);
         textArea.Place();
         var label = text.AddComponent<Label>();
-        (label.fontSize, label.color, label.sortingLayer, label.order) = (CountFontSize, Cream, "Top", 2);
+        (label.fontSize, label.bold, label.color, label.sortingLayer, label.order) = (CountFontSize, true, Cream, "Top", 2);
         intermission.count = label;
 
         intermission.Picture(holder, "Track", Art + "#track", TrackSize, new Vector2(0, -BarBelow));
