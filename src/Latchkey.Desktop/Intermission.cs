@@ -11,10 +11,16 @@ public sealed class Intermission : Component
 
     private static readonly Rgba Shade = new(0.157f, 0.298f, 0.353f, 0.94f);
     private static readonly Rgba Cream = new(1f, 0.965f, 0.878f);
-    private static readonly Rgba Tomato = new(0.886f, 0.408f, 0.31f);
-    private static readonly Rgba Mustard = new(0.957f, 0.725f, 0.259f);
-    private static readonly Vector2 BarSize = new(600, 28);
-    private const float BarBelow = 200;
+    private const string Art = "ui/intermission.svg";
+    private const string CloseArt = "kit/button.svg#close";
+
+    // Where the drawing's television, its screen and the time bar sit, from the middle of the screen.
+    private static readonly Vector2 SetSize = new(760, 838);
+    private static readonly Vector2 SetAt = new(0, 227);
+    private static readonly Vector2 CountAt = new(-66, 175);
+    private static readonly Vector2 TrackSize = new(648, 72);
+    private static readonly Vector2 BarSize = new(600, 40);
+    private const float BarBelow = 330;
     private const float CountFontSize = 160;
     private const float CloseSize = 140;
     private const float CloseMargin = 40;
@@ -23,6 +29,7 @@ public sealed class Intermission : Component
     private Label? count;
     private Image? bar;
     private double left = Seconds;
+    private readonly List<AssetHandle<Sprite>> pictures = [];
 
     /// <summary>Covers the screen until the time is up (then <paramref name="onEarned"/> runs) or the close is tapped.</summary>
     public static Intermission Show(Action onEarned)
@@ -37,19 +44,19 @@ public sealed class Intermission : Component
 
         var intermission = holder.AddComponent<Intermission>();
         intermission.earned = onEarned;
+        intermission.Picture(holder, "Set", Art + "#set", SetSize, SetAt);
+
         var text = holder.AddChild("Count");
-        text.AddComponent<RectArea>().sizeDelta = new Vector2(600, 300);
-        text.GetComponent<RectArea>()!.Place();
+        var textArea = text.AddComponent<RectArea>();
+        (textArea.sizeDelta, textArea.anchoredPosition) = (new Vector2(400, 300), CountAt);
+        textArea.Place();
         var label = text.AddComponent<Label>();
-        (label.fontSize, label.color, label.sortingLayer, label.order) = (CountFontSize, Cream, "Top", 1);
+        (label.fontSize, label.bold, label.color, label.sortingLayer, label.order) = (CountFontSize, true, Cream, "Top", 2);
         intermission.count = label;
 
-        var time = holder.AddChild("Time");
-        var timeArea = time.AddComponent<RectArea>();
-        (timeArea.sizeDelta, timeArea.anchoredPosition) = (BarSize, new Vector2(0, -BarBelow));
-        timeArea.Place();
-        var fill = time.AddComponent<Image>();
-        (fill.color, fill.sortingLayer, fill.order, fill.type, fill.fillMethod) = (Mustard, "Top", 1, ImageType.Filled, FillMethod.Horizontal);
+        intermission.Picture(holder, "Track", Art + "#track", TrackSize, new Vector2(0, -BarBelow));
+        var fill = intermission.Picture(holder, "Time", Art + "#fill", BarSize, new Vector2(0, -BarBelow));
+        (fill.order, fill.type, fill.fillMethod, fill.preserveAspect) = (2, ImageType.Filled, FillMethod.Horizontal, false);
         intermission.bar = fill;
 
         var close = holder.AddChild("Close");
@@ -58,11 +65,7 @@ public sealed class Intermission : Component
         (closeArea.sizeDelta, closeArea.anchoredPosition) = (new Vector2(CloseSize, CloseSize), new Vector2(-CloseMargin, -CloseMargin));
         closeArea.Place();
         var closeImage = close.AddComponent<Image>();
-        (closeImage.color, closeImage.sortingLayer, closeImage.order) = (Tomato, "Top", 1);
-        var cross = close.AddChild("Cross");
-        cross.AddComponent<RectArea>().sizeDelta = new Vector2(CloseSize, CloseSize);
-        var crossLabel = cross.AddComponent<Label>();
-        (crossLabel.text, crossLabel.fontSize, crossLabel.color, crossLabel.sortingLayer, crossLabel.order) = ("×", 90, Cream, "Top", 2);
+        (closeImage.sprite, closeImage.preserveAspect, closeImage.sortingLayer, closeImage.order) = (intermission.Load(CloseArt), true, "Top", 1);
         close.AddComponent<Button>().onClick.AddListener(intermission.End);
         intermission.ShowCount();
         return intermission;
@@ -89,9 +92,29 @@ public sealed class Intermission : Component
         if (bar is not null) bar.fillAmount = (float)(left / Seconds);
     }
 
+    private Image Picture(SceneObject holder, string name, string address, Vector2 size, Vector2 at)
+    {
+        var part = holder.AddChild(name);
+        var area = part.AddComponent<RectArea>();
+        (area.sizeDelta, area.anchoredPosition) = (size, at);
+        area.Place();
+        var image = part.AddComponent<Image>();
+        (image.sprite, image.preserveAspect, image.raycastTarget, image.sortingLayer, image.order) = (Load(address), true, false, "Top", 1);
+        return image;
+    }
+
+    private Sprite? Load(string address)
+    {
+        var handle = AssetLibrary.Current.Load<Sprite>(address);
+        pictures.Add(handle);
+        return handle.WaitForCompletion();
+    }
+
     private void End()
     {
         earned = null;
+        foreach (var picture in pictures) picture.Release();
+        pictures.Clear();
         Object.Destroy();
     }
 }

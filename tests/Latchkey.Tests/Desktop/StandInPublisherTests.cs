@@ -1,4 +1,5 @@
 using Latchkey.Desktop;
+using Latchkey.Dev.Hosting;
 using Latchkey.Game.Core.Save;
 using Latchkey.Game.Meta.Adverts;
 using Latchkey.Game.World.Dispatch;
@@ -10,7 +11,11 @@ public sealed class StandInPublisherTests
 {
     private static (TestRun Run, Func<int> BehindClicks) Start(PublisherSettings? settings = null)
     {
-        var run = new TestRun(services: new Dictionary<Type, object> { [typeof(IPublisherSdk)] = new StandInPublisher(settings ?? new PublisherSettings()) });
+        // The intermission draws from the real drawings; a group it names that is not there is logged.
+        var content = new MemoryContent();
+        foreach (var drawing in new[] { "ui/intermission.svg", "kit/button.svg" })
+            content.Files[drawing] = File.ReadAllBytes(Path.Combine(Repository.Content, drawing));
+        var run = new TestRun(services: new Dictionary<Type, object> { [typeof(IPublisherSdk)] = new StandInPublisher(settings ?? new PublisherSettings()) }, content: content);
         SaveHandler.Initialize();
         KilnDispatcher.CheckInstance();
         MyOrvikSdkController.Init();
@@ -45,6 +50,7 @@ public sealed class StandInPublisherTests
         Assert.Equal(0, behind());
         Touch.Tap(run, 0, 0);
         Assert.Equal(1, behind());
+        Assert.Empty(run.Errors);
     }
 
     [Fact]
