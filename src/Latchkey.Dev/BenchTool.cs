@@ -15,8 +15,11 @@ namespace Latchkey.Dev;
 /// </summary>
 public static class BenchTool
 {
-    /// <summary>The walks tried, most telling first, for the figures of a busy scene.</summary>
-    private static readonly string[] BusyWalks = ["campaign", "playroom", "breakfast", "start"];
+    /// <summary>
+    /// The walks tried, most telling first, for the figures of a busy scene. The window plays at the game's own
+    /// pace, so the campaign (over half an hour of play) is not among them.
+    /// </summary>
+    private static readonly string[] BusyWalks = ["playroom", "breakfast", "start"];
 
     private const int LevelEntries = 50;
     private const int EarlyEntries = 10;
