@@ -6,13 +6,18 @@ namespace Latchkey.Dev.Checks;
 /// <summary>
 /// The authoring rules that the code relies on and that can be read off the content: unique catalogue keys, scene
 /// names and save ids, scene groups that name catalogued assets and form no cycle, scenes of two roots or more,
-/// and test pieces that are never placed.
+/// time locks and chest countdowns under a day, and test pieces that are never placed.
 /// </summary>
 public static class AuthoringRules
 {
     private const string SettingsFile = "GameSetting.asset.yaml";
     private const string NeverPlaced = "testbutton";
     private const int MinimumRoots = 2;
+
+    /// <summary>A time-unlock level and a kept chest wait less than a day, so that a player need not come back tomorrow.</summary>
+    private const double MostHours = 24;
+
+    private static readonly System.Text.RegularExpressions.Regex hours = new(@"^\s*(?:-\s*)?(unlockHours|unlockTimeHour):\s*([-0-9.]+)");
 
     public static List<ContentFault> Check(IContentSource source)
     {
@@ -29,6 +34,9 @@ public static class AuthoringRules
             {
                 if (System.Text.RegularExpressions.Regex.IsMatch(lines[i], $@"(^|[\s\[{{,-]){NeverPlaced}\b"))
                     faults.Add(new ContentFault(file, i + 1, $"{NeverPlaced} is a tool for trying things out and is never placed"));
+                if (hours.Match(lines[i]) is { Success: true } wait
+                    && double.TryParse(wait.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture, out var value) && value >= MostHours)
+                    faults.Add(new ContentFault(file, i + 1, $"{wait.Groups[1].Value} is {value}: a wait lasts under {MostHours} hours"));
             }
         }
         return faults;

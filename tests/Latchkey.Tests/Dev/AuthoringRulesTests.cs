@@ -17,7 +17,9 @@ public sealed class AuthoringRulesTests
             ("rooms/hall.template.yaml", "name: Hall\n"),
             ("scenes/P.asset.yaml", "SceneInfo: { childAssetsKey: [rooms/hall, rooms/attic] }"),
             ("scenes/lonely.scene.yaml", "children:\n  - name: Only\n    with: [testbutton]\n"),
-            ("scenes/fine.scene.yaml", "children:\n  - name: One\n  - name: Two\n"));
+            ("scenes/fine.scene.yaml", "children:\n  - name: One\n  - name: Two\n"),
+            ("levels/fair.asset.yaml", "LevelTitleInfo:\n  unlockTimeHour: 24\n"),
+            ("meta/chests.asset.yaml", "rows:\n  - unlockHours: 23.5\n  - unlockHours: 30\n"));
 
         var faults = AuthoringRules.Check(source).Select(f => f.ToString()).ToList();
 
@@ -25,6 +27,8 @@ public sealed class AuthoringRulesTests
             [
                 "GameSetting.asset.yaml:2: the catalogue key 'rooms/hall' is given twice",
                 "scenes/P.asset.yaml:1: 'rooms/attic' is not a key of the catalogue in GameSetting.asset.yaml",
+                "levels/fair.asset.yaml:2: unlockTimeHour is 24: a wait lasts under 24 hours",
+                "meta/chests.asset.yaml:3: unlockHours is 30: a wait lasts under 24 hours",
                 "scenes/lonely.scene.yaml:1: a scene has 2 top objects or more, or its scripts never start",
                 "scenes/lonely.scene.yaml:3: testbutton is a tool for trying things out and is never placed",
             ],
