@@ -16,10 +16,11 @@ namespace Latchkey.Tests.Game.Meta;
 /// </summary>
 public sealed class MetaStage : IDisposable
 {
-    public MetaStage(MemorySaves? saves = null, ManualClock? clock = null, string language = "en", int levels = 4)
+    /// <param name="more">Adds content (another folder) before the run starts.</param>
+    public MetaStage(MemorySaves? saves = null, ManualClock? clock = null, string language = "en", int levels = 4, Action<MemoryContent>? more = null)
     {
         Saves = saves ?? new MemorySaves();
-        Run = UiStage.Run(language, saves: Saves, services: new Dictionary<Type, object> { [typeof(IPublisherSdk)] = Sdk }, clock: clock);
+        Run = UiStage.Run(language, saves: Saves, services: new Dictionary<Type, object> { [typeof(IPublisherSdk)] = Sdk }, clock: clock, more: more);
         MyOrvikSdkController.Init();
         // The opening comic would replace this stage's scene.
         GameSetting.Main!.MangaScene = null;
