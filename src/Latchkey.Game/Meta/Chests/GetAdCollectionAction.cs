@@ -1,5 +1,3 @@
-using Latchkey.Game.Core.Effects;
-using Latchkey.Game.Levels.Overlay.Title;
 using Latchkey.Game.Meta.Collection;
 using Latchkey.Game.World.ShowHide;
 
@@ -35,9 +33,7 @@ public sealed class GetAdCollectionAction : NodeCompleteAction
         var from = targetHusk?.Transform.Position ?? Transform.Position;
         FadeOut();
         manager.CollectedItem(chest);
-        var to = LevelTitleScript.Instance?.coleTargetPosi ?? new Vector3(Camera.Centre, from.Z);
-        List<object> data = [manager.GetRewardItemInfo(chest.itemRareType)?.boxSprite ?? (object)"", to];
-        var flight = EffecterManager.ShowEffect<GetCollectionEffect>(from, data);
+        var flight = GetCollectionEffect.FlyToTitle(from, manager.GetRewardItemInfo(chest.itemRareType)?.boxSprite);
         if (!waitingForConfirm)
         {
             FinishActing = true;

@@ -1,6 +1,3 @@
-using Latchkey.Game.Core.Effects;
-using Latchkey.Game.Levels.Overlay.Title;
-
 namespace Latchkey.Game.Meta.Collection;
 
 /// <summary>
@@ -16,9 +13,7 @@ public sealed class CollectionFlyInAction : NodeCompleteAction
     {
         var from = targetHusk?.Transform.Position ?? Transform.Position;
         targetHusk?.SetActive(false);
-        var to = LevelTitleScript.Instance?.coleTargetPosi ?? new Vector3(Camera.Centre, from.Z);
-        List<object> data = [collection?.CollectionIcon ?? (object)"", to];
-        EffecterManager.ShowEffect<GetCollectionEffect>(from, data)
+        GetCollectionEffect.FlyToTitle(from, collection?.CollectionIcon)
             .Subscribe(_ => { }, e =>
             {
                 // The find is saved already; a scene without the effect only misses the flight.

@@ -1,4 +1,5 @@
 using Latchkey.Game.Core.Effects;
+using Latchkey.Game.Levels.Overlay.Title;
 
 namespace Latchkey.Game.Meta.Collection;
 
@@ -33,6 +34,16 @@ public sealed class GetCollectionEffect : EffecterBase
     public Sequence? coleSeq;
 
     private SceneObject? burst;
+
+    /// <summary>
+    /// The flight of a find into the level's title bar (to the middle of the screen where there is none): the stream
+    /// of the effect's <see cref="Show"/>, which plays when subscribed.
+    /// </summary>
+    public static IObservable<Unit> FlyToTitle(Vector3 from, object? picture)
+    {
+        var to = LevelTitleScript.Instance?.coleTargetPosi ?? new Vector3(Camera.Centre, from.Z);
+        return EffecterManager.ShowEffect<GetCollectionEffect>(from, [picture ?? "", to]);
+    }
 
     /// <summary>
     /// Prepares a flight from <paramref name="spawnPosi"/>; <paramref name="customData"/> holds the sprite, the target
