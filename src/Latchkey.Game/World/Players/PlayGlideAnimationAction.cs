@@ -24,17 +24,21 @@ public sealed class PlayGlideAnimationAction : NodeCompleteAction
 
     public override void OnComplete()
     {
-        var tweens = Go?.GetComponents<TweenPlayer>().ToList() ?? [];
-        if (tweens.Count == 0)
-        {
-            TimedFinish.Fail(this, "has no tween to play");
-            return;
-        }
+        if (TweensOf(this, Go) is not { } tweens) return;
         if (killother) tweens.ForEach(t => t.Kill());
         foreach (var t in tweens) Apply(t, PlayType);
         var longest = tweens.Max(t => GlideAsObserverble.Length(t.delay, t.duration, t.loops));
         if (WaitAnim) TimedFinish.After(this, longest);
         else FinishActing = true;
+    }
+
+    /// <summary>The object's tweens; with none, the action fails and finishes.</summary>
+    internal static List<TweenPlayer>? TweensOf(NodeCompleteAction action, SceneObject? go)
+    {
+        var tweens = go?.GetComponents<TweenPlayer>().ToList() ?? [];
+        if (tweens.Count > 0) return tweens;
+        TimedFinish.Fail(action, "has no tween to play");
+        return null;
     }
 
     internal static void Apply(TweenPlayer tween, Type type)

@@ -23,12 +23,7 @@ public sealed class PlayGlideAnimationActionEX : NodeCompleteAction
 
     public override void OnComplete()
     {
-        var tweens = Go?.GetComponents<TweenPlayer>().ToList() ?? [];
-        if (tweens.Count == 0)
-        {
-            TimedFinish.Fail(this, "has no tween to play");
-            return;
-        }
+        if (PlayGlideAnimationAction.TweensOf(this, Go) is not { } tweens) return;
         foreach (var t in tweens)
         {
             if (PlayType == Type.ForwardStep) t.PlayForward();
