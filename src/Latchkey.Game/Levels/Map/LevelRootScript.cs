@@ -146,7 +146,12 @@ public class LevelRootScript : Component, IPointerClickHandler
         if (findEntrance(current, current + playerLastRoom.value) is not { } start) return;
         var player = CreatePlayer(info.playerPlinth, start.OutPos);
         if (largeLevel) JumpCamera();
-        Later(() => start.GetInside(player).Subscribe(_ => { }, EnterDialogStep).AddTo(this));
+        // The interface follows the camera that has just jumped and carries the new map along with it until the
+        // map's pin to its place in the world takes hold, a step later. The walk in aims at the door once the map
+        // stands where it lies, or Wren would walk to where the door stood in that step.
+        Frames.Later(largeLevel ? 2 : 1)
+            .Subscribe(_ => start.GetInside(player).Subscribe(_ => { }, EnterDialogStep).AddTo(this))
+            .AddTo(this);
     }
 
     protected override void OnDisable() => ResetCamera();

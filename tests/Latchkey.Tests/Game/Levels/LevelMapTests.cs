@@ -2,6 +2,7 @@ using Latchkey.Game.Core.Save;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Play;
+using Latchkey.Game.World.Dispatch;
 using Latchkey.Game.World.Linking;
 using Latchkey.Game.World.Messages;
 using Latchkey.Game.World.Nodes;
@@ -318,4 +319,69 @@ public sealed class LevelMapTests
         level.Run.Steps(1);
         Assert.Equal(Vector3.Zero, camera.Position);
     }
+
+    /// <summary>A large level as the game shows it: under the interface, which follows the camera, the map's ground is pinned to its place.</summary>
+    private const string PinnedScene = """
+        children:
+          - name: Level
+            children:
+              - name: Ground
+                with: [ TransformWorldPositionLinker: { sourceName: "@MapGround" } ]
+                children:
+                  - name: LevelRoot
+                    with: [ LevelRootScript: { mask: ViewAnchor } ]
+              - { name: ViewAnchor, position: [0, 2.2] }
+          - name: Overlay
+        """;
+
+    [Fact]
+    public void A_large_level_entered_or_started_again_walks_the_player_in_through_her_rooms_door_with_the_camera_on_her()
+    {
+        var disk = new MemorySaves();
+        var map = LaneLevel.Map.Replace("name: Lane\n", "name: Lane\nwith: [ WalkMap ]\n");
+        using (var level = new LaneLevel(disk, map, scene: PinnedScene))
+        {
+            EnterUnderTheInterface(level);
+            Near(LaneLevel.At(300, 900), OnMap(level));
+            OnTheViewAnchor(level);
+            level.Root.TeleportToRoom(4);
+            level.Run.Seconds(3);
+        }
+        using var again = new LaneLevel(disk, map, scene: PinnedScene);
+        EnterUnderTheInterface(again);
+        Assert.True(again.Find("Kitchen").ActiveSelf);
+        Near(LaneLevel.At(300, 840), OnMap(again));
+        OnTheViewAnchor(again);
+        Assert.Empty(again.Run.Errors);
+    }
+
+    /// <summary>
+    /// Sets up the start screen's frame as the game has it long before a level (the camera carries the interface's
+    /// point, the map's point stays put), places the large level under the interface during a step, as a scene
+    /// change does, and lets it run while the player walks in.
+    /// </summary>
+    private static void EnterUnderTheInterface(LaneLevel level)
+    {
+        LevelManager.CurrentLevelData = new LevelTitleInfo { Type = LevelTitleInfo.LevelType.LargeLevel };
+        var screen = SceneWorld.Current.ActiveScene;
+        var camera = screen.Create("Main Camera");
+        camera.AddComponent<Camera>();
+        camera.AddChild("@Screen").AddComponent(new TransformWorldPositionLinker { isSource = true });
+        screen.Create("@MapGround").AddComponent(new TransformWorldPositionLinker { isSource = true });
+        var ui = screen.Create("UiRoot");
+        ui.AddComponent(new TransformWorldPositionLinker { sourceName = "@Screen" });
+        TransformWorldPositionLinker.init();
+        KilnDispatcher.CheckInstance();
+        level.Run.Steps(2);
+        Frames.NextFrame().Subscribe(_ =>
+        {
+            level.Load<SceneAsset>("levels/lane/lane").Instantiate();
+            level.Find("Level").SetParent(ui, keepWorldPose: false);
+        });
+        level.Run.Seconds(4);
+        Assert.Equal(Vector3.Zero, level.Find("Ground").Transform.Position);
+    }
+
+    private static void OnTheViewAnchor(LaneLevel level) =>
+        Assert.InRange(Vector2.Distance(level.Player.Transform.Position2, level.Find("ViewAnchor").Transform.Position2), 0, LevelRootScript.FollowDistance + 0.01f);
 }
