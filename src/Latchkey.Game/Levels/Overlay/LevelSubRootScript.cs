@@ -14,6 +14,7 @@ using Latchkey.Game.Levels.Overlay.Items;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.World.Linking;
 using Latchkey.Game.World.Messages;
+using Latchkey.Game.World.Recorders;
 
 namespace Latchkey.Game.Levels.Overlay;
 
@@ -364,6 +365,7 @@ public class LevelSubRootScript : Component
         if (held >= 0) list[held].itemCount++;
         else list.Add(new ItemInfo { itemIndex = index, itemCount = 1 });
         saved.Save(autoSave);
+        itemImage.GetComponent<ActivationRecorder>()?.SaveGone();
         var cell = itemCellList.Find(c => c.itemIndex == index) ?? (list.Count - 1 < itemCellList.Count ? itemCellList[list.Count - 1] : null);
         return FlyIn(index, itemImage, from, cell);
     }
