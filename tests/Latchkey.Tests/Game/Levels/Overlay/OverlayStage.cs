@@ -89,7 +89,9 @@ public sealed class OverlayStage
         barArea.sizeDelta = new Vector2(Screen.Width, 200);
         barArea.anchoredPosition = new Vector2(0, -800);
         Overlay.itemRootCG = bar.AddComponent<GroupAlpha>();
+        Overlay.itemRootLe = bar.AddComponent<LayoutElement>();
         Overlay.itemRootHlg = bar.AddComponent<RowLayout>();
+        Overlay.itemRootHlg.fitWidth = true;
         for (var i = 0; i < LevelSubRootScript.MaxItemKinds; i++) Cells.Add(Cell(bar, i));
         Overlay.tipButton = obj.AddChild("Hint").AddComponent<Button>();
         Overlay.tipEffectGO = Load("Pointer");
