@@ -55,15 +55,14 @@ public class LevelRootScript : Component, IPointerClickHandler
     /// <summary>The map's own ground; a large level brings its own instead.</summary>
     public WalkMap? mapRoot;
 
-    private readonly OrderedDictionary<ulong, EntranceController> entranceDic = [];
-    private readonly OrderedDictionary<uint, RoomController> roomDic = [];
-    private readonly Subject<bool> playerDestinationReached = new();
-    private readonly HashSet<int> playerActingLock = [];
-
     /// <summary>The level content's hint markers and map points, depth first, gathered once the map is made.</summary>
     public readonly List<TipControl_MainScene> tipPoints = [];
     public readonly List<TipControl_MainSceneAction> tipActionPoints = [];
 
+    private readonly OrderedDictionary<ulong, EntranceController> entranceDic = [];
+    private readonly OrderedDictionary<uint, RoomController> roomDic = [];
+    private readonly Subject<bool> playerDestinationReached = new();
+    private readonly HashSet<int> playerActingLock = [];
     private readonly Subject<Unit> destroyed = new();
     private IObservable<bool>? destinationChanged;
     private IObservable<Unit>? reachCallback;
