@@ -89,6 +89,7 @@ public class LevelSubRootScript : Component
     public SceneObject? dialogRoot;
     public Template? talkMarkPlinth;
     public GroupAlpha? itemRootCG;
+    public LayoutElement? itemRootLe;
     public RowLayout? itemRootHlg;
     public SceneObject? tipRoot;
     public Button? tipButton;
@@ -684,6 +685,8 @@ public class LevelSubRootScript : Component
 
     private void BuildItemBar()
     {
+        // The bar is at least as wide as the overlay; an overlay without a rectangle of its own spans the screen.
+        if (itemRootLe is { } least) least.minWidth = GetComponent<RectArea>()?.Size.X ?? Screen.Width;
         if (itemRootHlg is { } row)
         {
             var padding = ItemBarPadding(Screen.Width / Screen.Height);

@@ -19,6 +19,23 @@ public sealed class ItemBarTests
     private static string[] Shown(OverlayStage stage) => stage.Cells.Select(c => $"{c.itemIndex}x{c.itemCount}").ToArray();
 
     [Fact]
+    public void The_bar_is_laid_out_once_as_wide_as_the_overlay_with_its_cells_from_the_left()
+    {
+        var stage = OverlayStage.Start();
+        using var run = stage.Run;
+        var bar = stage.Overlay.itemRootHlg!;
+        run.Steps(2);
+
+        // Five cells of 200 px and the narrow screen's 2 px each side need 1004 px; the overlay spans the screen.
+        var area = bar.GetComponent<RectArea>()!;
+        Assert.Equal(Screen.Width, area.Size.X);
+        Assert.Equal(2, bar.padding.left);
+        var first = stage.Cells[0].GetComponent<RectArea>()!;
+        Assert.Equal(-Screen.Width / 2 + 2, first.Transform.LocalPosition.X * Screen.PixelsPerUnit - first.pivot.X * first.Size.X, 2);
+        Assert.False(bar.Enabled);
+    }
+
+    [Fact]
     public void A_full_bar_refuses_a_sixth_kind_silently_but_a_held_kind_stacks()
     {
         var stage = OverlayStage.Start();
