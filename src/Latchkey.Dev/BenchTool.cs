@@ -87,12 +87,23 @@ public static class BenchTool
         }
     }
 
+    /// <summary>
+    /// Game seconds per real second of headless play. The first play in a fresh process mostly measures compiling
+    /// the code and reading the content for the first time, so it is its own row (headless_speed_cold), and the
+    /// figure is the same walk played again in the same process, as walks run back to back do.
+    /// </summary>
     private static void Headless(WalkScript walk, WalkLibrary library, TextWriter output)
+    {
+        Row(output, "headless_speed_cold", HeadlessPlay(walk, library));
+        Row(output, "headless_speed", HeadlessPlay(walk, library));
+    }
+
+    private static double HeadlessPlay(WalkScript walk, WalkLibrary library)
     {
         using var host = new DevHost();
         var clock = Stopwatch.StartNew();
         var outcome = new WalkPlayer(host, library.Find, new WalkShots(null, Path.GetTempPath())).Play(walk);
-        Row(output, "headless_speed", outcome.GameSeconds / clock.Elapsed.TotalSeconds);
+        return outcome.GameSeconds / clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>Plays the walk in a window, timing each step and each draw, grouped by the scene it happened in.</summary>
