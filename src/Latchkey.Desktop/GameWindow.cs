@@ -131,7 +131,11 @@ public sealed unsafe class GameWindow : IDisposable
         return SceneRenderer.Letterbox(pixelWidth, pixelHeight).WindowToScreen(point * density);
     }
 
-    public void Draw(Action<SKCanvas, int, int> paint)
+    /// <summary>
+    /// Paints a frame and shows it, unless the painter says the frame is not whole: then the window goes on
+    /// showing the last one. True when the frame was shown.
+    /// </summary>
+    public bool Draw(Func<SKCanvas, int, int, bool> paint)
     {
         if (surface is null)
         {
@@ -139,10 +143,11 @@ public sealed unsafe class GameWindow : IDisposable
             surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
                 ?? throw new StartupFailure($"Skia cannot draw into the window's GL framebuffer ({PixelWidth}x{PixelHeight}): update the graphics driver.");
         }
-        paint(surface.Canvas, PixelWidth, PixelHeight);
+        if (!paint(surface.Canvas, PixelWidth, PixelHeight)) return false;
         context.Flush();
         SDL_GL_SwapWindow(window);
         NeedsDraw = false;
+        return true;
     }
 
     public void Dispose()
