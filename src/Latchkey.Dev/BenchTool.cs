@@ -11,7 +11,7 @@ namespace Latchkey.Dev;
 
 /// <summary>
 /// dev bench: prints one "name value" row per figure the game is held to. It judges nothing. Figures that need a
-/// window are measured when a display is there (run it under a virtual display otherwise).
+/// window are measured when a display is there (run it under a virtual display otherwise), after the others.
 /// </summary>
 public static class BenchTool
 {
@@ -45,9 +45,11 @@ public static class BenchTool
         var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
         Row(output, "first_frame_ms", display ? FirstFrame(errors) : double.NaN);
         Headless(walk, library, output);
-        if (display) Windowed(walk, library, output);
-        else foreach (var name in new[] { "logic_ms_p50", "frame_ms_p99", "worst_load_frame_ms" }) Row(output, name, double.NaN);
+        // The level figures come before the window opens: they are the game's own memory, not what the GL driver
+        // and the allocator keep of the window's play after it closes. The window's memory is its own row.
         LevelFigures(walk, library, output);
+        if (display) Windowed(walk, library, output);
+        else foreach (var name in new[] { "logic_ms_p50", "frame_ms_p99", "worst_load_frame_ms", "window_rss_mb" }) Row(output, name, double.NaN);
         return 0;
     }
 
@@ -145,6 +147,7 @@ public static class BenchTool
         Row(output, "logic_ms_p50", logic[busiest].Percentile(0.5));
         Row(output, "frame_ms_p99", frames[busiest].Percentile(0.99));
         Row(output, "worst_load_frame_ms", loading.Max);
+        Row(output, "window_rss_mb", Rss());
     }
 
     private static FrameTimes Times(Dictionary<string, FrameTimes> all, string scene) =>
