@@ -159,6 +159,8 @@ public static class BenchTool
     /// </summary>
     private static void LevelFigures(WalkScript walk, WalkLibrary library, TextWriter output)
     {
+        // The drawings read ahead on a worker would otherwise still be adding to memory during the first entries.
+        DevHost.DrawingsReadAhead.Wait();
         using var host = new DevHost();
         // The catalogue is ready once the game has been started past its start screen: the walk does that.
         new WalkPlayer(host, library.Find, new WalkShots(null, Path.GetTempPath())).Play(walk);
