@@ -31,6 +31,10 @@ public static class PlayerView
         return active.Count == 1;
     }
 
+    /// <summary>Whether an object of this name is switched off itself while its parent shows, or it has none.</summary>
+    public static bool HiddenInShownPlace(string name) =>
+        SceneWorld.Current.AllObjects().Any(o => Matches(o, name) && !o.IsActive && (o.Parent?.IsActive ?? true));
+
     /// <summary>
     /// The screen point a tap (or, with <paramref name="drag"/>, the start of a drag) on the object aims at, after
     /// checking that it would reach it: on top, or behind a tutorial's dimming that passes it on.

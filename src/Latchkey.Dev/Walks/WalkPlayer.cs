@@ -168,7 +168,9 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
                 if (Unseen(command.To) is null || !Reachable(command.Name, drag: true)) return false;
                 break;
             case WalkVerb.WaitFor or WalkVerb.WaitForTurn:
-                if (!PlayerView.TryFind(command.Name, out _, out _)) return false;
+                // What is switched off where its place shows may be about to show (a watchman turning round), so it
+                // is waited for; what lies in a place not shown (another room) is passed over at once.
+                if (!PlayerView.TryFind(command.Name, out _, out var why) && !PlayerView.HiddenInShownPlace(command.Name)) return Skipped(why);
                 break;
             case WalkVerb.Hint:
                 if (Unseen(command.Name) is not null) return false;

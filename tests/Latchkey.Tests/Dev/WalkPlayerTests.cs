@@ -203,10 +203,21 @@ public sealed class WalkPlayerTests
     {
         using var fixture = new WalkFixture();
 
-        var outcome = fixture.Replay("wait-for-turn Hidden 0 5\nwait 100\nwait-for-turn Vane 90\nwait 1\ntap Finish");
+        var outcome = fixture.Replay("wait-for-turn CardF/Icon 0 5\nwait 100\nwait-for-turn Vane 90\nwait 1\ntap Finish");
 
         Assert.True(outcome.Passed, outcome.Failure);
         Assert.Equal(2, outcome.GameSeconds, 1);
+    }
+
+    [Fact]
+    public void A_replay_waits_for_what_is_switched_off_where_it_would_show_and_not_for_what_lies_in_a_hidden_place()
+    {
+        using var fixture = new WalkFixture();
+
+        var outcome = fixture.Replay("wait-for CardF/Icon 5\nwait 100\nwait-for Hidden 3\nwait 100\ntap Finish");
+
+        Assert.True(outcome.Passed, outcome.Failure);
+        Assert.InRange(outcome.GameSeconds, 3, 3.1);
     }
 
     [Fact]
