@@ -17,6 +17,14 @@ public sealed unsafe class GameWindow : IDisposable
     private const uint RgbaEightBitsFormat = 0x8058;
     private const int StencilBits = 8;
 
+    /// <summary>
+    /// Window-sized screens' worth of textures that the GL context may keep. Its own default keeps far more than a
+    /// scene draws, and with software GL every texture lives in main memory; the bitmaps of a busy scene fit well
+    /// within this.
+    /// </summary>
+    private const int CachedScreens = 56;
+    private const int BytesPerPixel = 4;
+
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* gl;
     private readonly GRGlInterface glInterface;
@@ -131,18 +139,24 @@ public sealed unsafe class GameWindow : IDisposable
         return SceneRenderer.Letterbox(pixelWidth, pixelHeight).WindowToScreen(point * density);
     }
 
-    public void Draw(Action<SKCanvas, int, int> paint)
+    /// <summary>
+    /// Paints a frame and shows it, unless the painter says the frame is not whole: then the window goes on
+    /// showing the last one. True when the frame was shown.
+    /// </summary>
+    public bool Draw(Func<SKCanvas, int, int, bool> paint)
     {
         if (surface is null)
         {
+            context.SetResourceCacheLimit((long)PixelWidth * PixelHeight * BytesPerPixel * CachedScreens);
             target = new GRBackendRenderTarget(PixelWidth, PixelHeight, 0, StencilBits, new GRGlFramebufferInfo(0, RgbaEightBitsFormat));
             surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
                 ?? throw new StartupFailure($"Skia cannot draw into the window's GL framebuffer ({PixelWidth}x{PixelHeight}): update the graphics driver.");
         }
-        paint(surface.Canvas, PixelWidth, PixelHeight);
+        if (!paint(surface.Canvas, PixelWidth, PixelHeight)) return false;
         context.Flush();
         SDL_GL_SwapWindow(window);
         NeedsDraw = false;
+        return true;
     }
 
     public void Dispose()

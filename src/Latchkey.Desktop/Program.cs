@@ -41,7 +41,7 @@ public static class Program
     private static int Play(Options options)
     {
         // Readying the drawing reader takes a while; it overlaps with opening the window. The drawings are read
-        // after it, so that no scene waits for its own.
+        // after it, so that no scene waits for its own. Text is readied alike, for the start screen's first frame.
         var content = ContentLocator.Find(AppContext.BaseDirectory);
         _ = SvgDrawing.WarmUp().ContinueWith(_ => SvgReader.ReadAhead(new ContentFolder(content)), TaskScheduler.Default);
         var saveFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
@@ -49,6 +49,7 @@ public static class Program
         using var video = SdlVideo.Start(DesktopHost.Version);
         var language = options.Language ?? Languages.FromLocales(SdlVideo.PreferredLocales());
         FontCheck.Require(language);
+        var textReady = Fonts.WarmUp(language);
         using var window = GameWindow.Open(Latchkey.Game.LatchkeyGame.ProductName);
         using var audio = new SdlAudio();
         var loop = new WindowLoop(window);
@@ -71,6 +72,8 @@ public static class Program
         Log.Written += Print;
         SynchronizationContext.SetSynchronizationContext(new MainThreadContext(MainThreadQueue.Current));
         Latchkey.Game.LatchkeyGame.Start();
+        // Long done by now; awaited so that no two threads ever shape text at once.
+        textReady.Wait();
         try
         {
             loop.Run();

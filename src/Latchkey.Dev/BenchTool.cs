@@ -11,7 +11,7 @@ namespace Latchkey.Dev;
 
 /// <summary>
 /// dev bench: prints one "name value" row per figure the game is held to. It judges nothing. Figures that need a
-/// window are measured when a display is there (run it under a virtual display otherwise).
+/// window are measured when a display is there (run it under a virtual display otherwise), after the others.
 /// </summary>
 public static class BenchTool
 {
@@ -45,9 +45,11 @@ public static class BenchTool
         var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
         Row(output, "first_frame_ms", display ? FirstFrame(errors) : double.NaN);
         Headless(walk, library, output);
-        if (display) Windowed(walk, library, output);
-        else foreach (var name in new[] { "logic_ms_p50", "frame_ms_p99", "worst_load_frame_ms" }) Row(output, name, double.NaN);
+        // The level figures come before the window opens: they are the game's own memory, not what the GL driver
+        // and the allocator keep of the window's play after it closes. The window's memory is its own row.
         LevelFigures(walk, library, output);
+        if (display) Windowed(walk, library, output);
+        else foreach (var name in new[] { "logic_ms_p50", "frame_ms_p99", "worst_load_frame_ms", "window_rss_mb" }) Row(output, name, double.NaN);
         return 0;
     }
 
@@ -87,12 +89,23 @@ public static class BenchTool
         }
     }
 
+    /// <summary>
+    /// Game seconds per real second of headless play. The first play in a fresh process mostly measures compiling
+    /// the code and reading the content for the first time, so it is its own row (headless_speed_cold), and the
+    /// figure is the same walk played again in the same process, as walks run back to back do.
+    /// </summary>
     private static void Headless(WalkScript walk, WalkLibrary library, TextWriter output)
+    {
+        Row(output, "headless_speed_cold", HeadlessPlay(walk, library));
+        Row(output, "headless_speed", HeadlessPlay(walk, library));
+    }
+
+    private static double HeadlessPlay(WalkScript walk, WalkLibrary library)
     {
         using var host = new DevHost();
         var clock = Stopwatch.StartNew();
         var outcome = new WalkPlayer(host, library.Find, new WalkShots(null, Path.GetTempPath())).Play(walk);
-        Row(output, "headless_speed", outcome.GameSeconds / clock.Elapsed.TotalSeconds);
+        return outcome.GameSeconds / clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>Plays the walk in a window, timing each step and each draw, grouped by the scene it happened in.</summary>
@@ -134,6 +147,7 @@ public static class BenchTool
         Row(output, "logic_ms_p50", logic[busiest].Percentile(0.5));
         Row(output, "frame_ms_p99", frames[busiest].Percentile(0.99));
         Row(output, "worst_load_frame_ms", loading.Max);
+        Row(output, "window_rss_mb", Rss());
     }
 
     private static FrameTimes Times(Dictionary<string, FrameTimes> all, string scene) =>
@@ -145,6 +159,8 @@ public static class BenchTool
     /// </summary>
     private static void LevelFigures(WalkScript walk, WalkLibrary library, TextWriter output)
     {
+        // The drawings read ahead on a worker would otherwise still be adding to memory during the first entries.
+        DevHost.DrawingsReadAhead.Wait();
         using var host = new DevHost();
         // The catalogue is ready once the game has been started past its start screen: the walk does that.
         new WalkPlayer(host, library.Find, new WalkShots(null, Path.GetTempPath())).Play(walk);

@@ -6,7 +6,8 @@ namespace Latchkey.Dev.Checks;
 /// <summary>
 /// The authoring rules that the code relies on and that can be read off the content: unique catalogue keys, scene
 /// names and save ids, scene groups that name catalogued assets and form no cycle, scenes of two roots or more,
-/// time locks and chest countdowns under a day, and test pieces that are never placed.
+/// time locks and chest countdowns under a day, test pieces that are never placed, and no two of a folder's hint
+/// ids, recorder ids and node keys naming one save entry.
 /// </summary>
 public static class AuthoringRules
 {
@@ -39,6 +40,7 @@ public static class AuthoringRules
                     faults.Add(new ContentFault(file, i + 1, $"{wait.Groups[1].Value} is {value}: a wait lasts under {MostHours} hours"));
             }
         }
+        faults.AddRange(SharedSaveEntries.Check(source));
         return faults;
     }
 

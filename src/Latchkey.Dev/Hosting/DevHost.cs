@@ -19,6 +19,9 @@ public sealed class DevHost : IDisposable
     // The repository's drawings are read ahead once a process, on a worker, as the game does when it opens.
     private static readonly Lazy<Task> readAhead = new(() => SvgReader.ReadAhead(new ContentFolder(Repository.Content)));
 
+    /// <summary>The reading ahead of the content's drawings that the first host on the repository's content starts.</summary>
+    public static Task DrawingsReadAhead => readAhead.Value;
+
     private readonly Action start;
     private readonly bool ownsSaveFolder;
     private SynchronizationContext? outerContext;

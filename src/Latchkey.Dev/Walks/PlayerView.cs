@@ -31,6 +31,10 @@ public static class PlayerView
         return active.Count == 1;
     }
 
+    /// <summary>Whether an object of this name is switched off itself while its parent shows, or it has none.</summary>
+    public static bool HiddenInShownPlace(string name) =>
+        SceneWorld.Current.AllObjects().Any(o => Matches(o, name) && !o.IsActive && (o.Parent?.IsActive ?? true));
+
     /// <summary>
     /// The screen point a tap (or, with <paramref name="drag"/>, the start of a drag) on the object aims at, after
     /// checking that it would reach it: on top, or behind a tutorial's dimming that passes it on.
@@ -112,11 +116,7 @@ public static class PlayerView
     /// <summary>Why a player would not see the object, or null when they would.</summary>
     public static string? WhyUnseen(SceneObject obj)
     {
-        if (!obj.IsActive) return $"{obj.Name} is hidden";
-        var drawn = obj.GetComponentsInChildren<Visual>().Where(v => v.IsActiveAndEnabled).ToList();
-        if (drawn.Count == 0) return $"{obj.Name} draws nothing";
-        var shown = drawn.Where(v => v.color.A > 0 && GroupAlpha.AlphaOf(v.Object) > 0).ToList();
-        if (shown.Count == 0) return $"{obj.Name} is transparent";
+        if (WhyNotShown(obj, out var shown) is { } why) return why;
         var screen = AimPoint(obj);
         if (!OnScreen(screen)) return $"{obj.Name} is off screen at {Show(screen)}";
         var ranks = Ranks();
@@ -125,6 +125,19 @@ public static class PlayerView
         if (top is not null && !IsWithin(top.Object, obj) && !IsWithin(obj, top.Object) && Rank(top, ranks) > own)
             return $"{obj.Name} is covered by {top.Object.Path} at {Show(screen)}";
         return null;
+    }
+
+    /// <summary>Why the object shows nothing, or null when it shows something, wherever that lies on the screen.</summary>
+    public static string? WhyNotShown(SceneObject obj) => WhyNotShown(obj, out _);
+
+    private static string? WhyNotShown(SceneObject obj, out List<Visual> shown)
+    {
+        shown = [];
+        if (!obj.IsActive) return $"{obj.Name} is hidden";
+        var drawn = obj.GetComponentsInChildren<Visual>().Where(v => v.IsActiveAndEnabled).ToList();
+        if (drawn.Count == 0) return $"{obj.Name} draws nothing";
+        shown = drawn.Where(v => v.color.A > 0 && GroupAlpha.AlphaOf(v.Object) > 0).ToList();
+        return shown.Count == 0 ? $"{obj.Name} is transparent" : null;
     }
 
     /// <summary>Where a player would touch the object: on what takes its taps, else on the object itself.</summary>

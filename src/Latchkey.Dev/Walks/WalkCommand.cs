@@ -3,7 +3,7 @@ namespace Latchkey.Dev.Walks;
 /// <summary>
 /// One line of a walk. <see cref="Name"/> is the object (or walk, or shot) it names; a drag goes to the object
 /// <see cref="To"/> or the screen point <see cref="At"/>, and swipes go on until <see cref="To"/> is in sight;
-/// <see cref="Amount"/> holds its seconds, hours or most swipes.
+/// <see cref="Amount"/> holds its seconds, hours or most swipes, and <see cref="Angle"/> the turn waited for.
 /// </summary>
 public sealed record WalkCommand(
     WalkVerb Verb,
@@ -12,4 +12,5 @@ public sealed record WalkCommand(
     string To = "",
     Vector2? At = null,
     double Amount = 0,
-    string Text = "");
+    string Text = "",
+    double Angle = 0);

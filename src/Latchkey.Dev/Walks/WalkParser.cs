@@ -32,6 +32,7 @@ public static class WalkParser
         ["swipe-until"] = WalkVerb.SwipeUntil,
         ["wait"] = WalkVerb.Wait,
         ["wait-for"] = WalkVerb.WaitFor,
+        ["wait-for-turn"] = WalkVerb.WaitForTurn,
         ["pass"] = WalkVerb.Pass,
         ["quit"] = WalkVerb.Quit,
         ["restart"] = WalkVerb.Restart,
@@ -105,6 +106,12 @@ public static class WalkParser
             {
                 Name = args[0].Text,
                 Amount = args.Count == 2 ? Positive(args[1]) : DefaultWaitForSeconds,
+            },
+            WalkVerb.WaitForTurn => Between(args, 2, 3, "NAME DEGREES [TIMEOUT]") with
+            {
+                Name = args[0].Text,
+                Angle = Number(args[1]),
+                Amount = args.Count == 3 ? Positive(args[2]) : DefaultWaitForSeconds,
             },
             WalkVerb.Pass => Exactly(args, 1, "HOURS") with { Amount = Positive(args[0]) },
             WalkVerb.Quit or WalkVerb.Restart => Exactly(args, 0, ""),

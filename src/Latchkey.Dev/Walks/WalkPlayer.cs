@@ -30,6 +30,12 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     /// <summary>How long a replay lets the game run after its last line for the win to come.</summary>
     private const double ReplaySettleSeconds = 10;
 
+    /// <summary>How near its angle a turn waited for counts as reached, in degrees, when no step passes over it.</summary>
+    public const double TurnReachedDegrees = 0.5;
+
+    /// <summary>A step that turns the angle over by more than this is not taken for the turn passing it.</summary>
+    private const double MostTurnInStep = 90;
+
     /// <summary>The swipes of swipe-until in turn, in screen pixels (y down): left, down, right, up.</summary>
     private static readonly Vector2[] SwipeTurns = [new(-150, 0), new(0, 150), new(150, 0), new(0, -150)];
 
@@ -132,7 +138,8 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
     }
 
     private static bool Acts(WalkVerb verb) =>
-        verb is WalkVerb.Tap or WalkVerb.TapPicture or WalkVerb.TapAt or WalkVerb.Hold or WalkVerb.Drag or WalkVerb.SwipeUntil or WalkVerb.WaitFor or WalkVerb.Hint;
+        verb is WalkVerb.Tap or WalkVerb.TapPicture or WalkVerb.TapAt or WalkVerb.Hold or WalkVerb.Drag or WalkVerb.SwipeUntil
+            or WalkVerb.WaitFor or WalkVerb.WaitForTurn or WalkVerb.Hint;
 
     /// <summary>Does the line if what it acts on is there to be reached; false when it is not, and nothing happened.</summary>
     private bool TryDo(WalkCommand command)
@@ -160,18 +167,20 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
             case WalkVerb.SwipeUntil:
                 if (Unseen(command.To) is null || !Reachable(command.Name, drag: true)) return false;
                 break;
-            case WalkVerb.WaitFor:
-                if (!PlayerView.TryFind(command.Name, out _, out _)) return false;
+            case WalkVerb.WaitFor or WalkVerb.WaitForTurn:
+                // What is switched off where its place shows may be about to show (a watchman turning round), so it
+                // is waited for; what lies in a place not shown (another room) is passed over at once.
+                if (!PlayerView.TryFind(command.Name, out _, out var why) && !PlayerView.HiddenInShownPlace(command.Name)) return Skipped(why);
                 break;
             case WalkVerb.Hint:
                 if (Unseen(command.Name) is not null) return false;
                 break;
         }
         try { Do(command); }
-        catch (WalkFailure) when (command.Verb is WalkVerb.SwipeUntil or WalkVerb.WaitFor or WalkVerb.Hint)
+        catch (WalkFailure) when (command.Verb is WalkVerb.SwipeUntil or WalkVerb.WaitFor or WalkVerb.WaitForTurn or WalkVerb.Hint)
         {
             // What it sought did not come; it may have been done already, and the lines after it will tell.
-            return command.Verb != WalkVerb.WaitFor;
+            return command.Verb is not (WalkVerb.WaitFor or WalkVerb.WaitForTurn);
         }
         return true;
     }
@@ -287,6 +296,9 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
                 break;
             case WalkVerb.WaitFor:
                 WaitFor(command.Name, command.Amount);
+                break;
+            case WalkVerb.WaitForTurn:
+                WaitForTurn(command.Name, command.Angle, command.Amount);
                 break;
             case WalkVerb.Pass:
                 host.Pass(TimeSpan.FromHours(command.Amount));
@@ -404,6 +416,35 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
             var why = Unseen(name);
             if (why is null) return;
             if (i == steps) throw new WalkFailure($"not in sight after {timeout:0.##} s: {why}");
+            h.Step();
+        }
+    }
+
+    /// <summary>
+    /// Lets the game run until the object shows and is turned to <paramref name="degrees"/> (its angle on the
+    /// screen, counter-clockwise, 0 as drawn): within <see cref="TurnReachedDegrees"/>, or passed over between two
+    /// steps. What turns may swing partly out of view (a lamp's beam past the edge of a map), so only that it shows
+    /// is asked, not that its middle is clear.
+    /// </summary>
+    private void WaitForTurn(string name, double degrees, double timeout)
+    {
+        var h = Running();
+        var steps = DevHost.StepsFor(timeout);
+        float? before = null;
+        for (var i = 0; ; i++)
+        {
+            var why = PlayerView.TryFind(name, out var turning, out var missing) ? PlayerView.WhyNotShown(turning) : missing;
+            if (why is null)
+            {
+                var angle = turning.Transform.Angle;
+                var off = Angles.Delta(angle, (float)degrees);
+                if (Math.Abs(off) <= TurnReachedDegrees) return;
+                if (before is { } b && Math.Sign(b) != Math.Sign(off) && Math.Abs(b - off) <= MostTurnInStep) return;
+                before = off;
+                why = $"{name} is turned to {Angles.Normalize(angle):0.#} degrees, not {Angles.Normalize((float)degrees):0.#}";
+            }
+            else before = null;
+            if (i == steps) throw new WalkFailure($"not turned after {timeout:0.##} s: {why}");
             h.Step();
         }
     }

@@ -13,6 +13,7 @@ public enum WalkVerb
     SwipeUntil,
     Wait,
     WaitFor,
+    WaitForTurn,
     Pass,
     Quit,
     Restart,

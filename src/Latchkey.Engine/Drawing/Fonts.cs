@@ -66,6 +66,19 @@ public static class Fonts
         return glyphs.Length > 0 && glyphs[0] != 0;
     }
 
+    /// <summary>
+    /// Readies text on a worker thread: finding the language's typefaces and shaping a first line take a good part
+    /// of the first frame, which a host can overlap with opening its window.
+    /// </summary>
+    public static Task WarmUp(string language) => Task.Run(() =>
+    {
+        foreach (var bold in new[] { false, true })
+        {
+            var request = new TextRequest("Aa 1", false, Rgba.White, bold, 40, 30, true, true, TextAnchor.MiddleCenter, 1, new Vector2(400, 100), language);
+            using var layout = TextPainter.Layout(request, [new TextSpan(request.Source, bold, Rgba.White)]);
+        }
+    });
+
     /// <summary>The installed typefaces of the language's families, best first.</summary>
     internal static List<SKTypeface> Installed(string language, bool bold)
     {

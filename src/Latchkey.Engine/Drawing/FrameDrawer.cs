@@ -5,7 +5,10 @@ namespace Latchkey.Engine.Drawing;
 /// <summary>Draws one frame of the scene world: bars, then every visual in draw order with its clips, masks and fades.</summary>
 internal sealed class FrameDrawer : IDisposable
 {
-    /// <summary>The longest a frame waits for its bitmaps before it draws vectors for those still missing.</summary>
+    /// <summary>
+    /// The longest the window goes on showing its last frame while bitmaps are made for a new one; past it, the
+    /// vectors are drawn in place of those still missing.
+    /// </summary>
     private static readonly TimeSpan MakingWait = TimeSpan.FromMilliseconds(100);
 
     private readonly List<Visual> visuals = [];
@@ -18,25 +21,39 @@ internal sealed class FrameDrawer : IDisposable
 
     public Painter Painter { get; } = new();
 
+    private readonly System.Diagnostics.Stopwatch missing = new();
+
     /// <summary>
-    /// Draws the frame. With bitmaps kept, a frame that needs bitmaps not yet made (a scene's first) waits a little
-    /// for the workers making them and is drawn again: drawing the vectors in their place costs far more.
+    /// Draws the frame, and tells whether it is whole. With bitmaps kept, a frame that needs bitmaps not yet made (a
+    /// scene's first) is not whole: the window keeps showing the frame before while workers make them, and the loop
+    /// stays dirty so that the frame is tried again. Drawing the vectors in their place costs far more, so that is
+    /// done only once the bitmaps have been awaited for long.
     /// </summary>
-    public void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
+    public bool Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
-        if (Painter.Rasters is { } rasters)
+        if (Painter.Rasters is not { } rasters)
         {
-            Painter.DrawsVectors = false;
             DrawOnce(canvas, pixelWidth, pixelHeight);
-            Painter.DrawsVectors = true;
-            if (Painter.Skipped > 0)
-            {
-                rasters.WaitForMaking(MakingWait);
-                DrawOnce(canvas, pixelWidth, pixelHeight);
-            }
-            rasters.EndFrame();
+            return true;
         }
-        else DrawOnce(canvas, pixelWidth, pixelHeight);
+        Painter.DrawsVectors = false;
+        DrawOnce(canvas, pixelWidth, pixelHeight);
+        Painter.DrawsVectors = true;
+        var whole = true;
+        if (Painter.Skipped == 0) missing.Reset();
+        else if (!missing.IsRunning || missing.Elapsed < MakingWait)
+        {
+            missing.Start();
+            GameLoop.Current.Dirty = true;
+            whole = false;
+        }
+        else
+        {
+            missing.Reset();
+            DrawOnce(canvas, pixelWidth, pixelHeight);
+        }
+        rasters.EndFrame();
+        return whole;
     }
 
     private void DrawOnce(SKCanvas canvas, int pixelWidth, int pixelHeight)

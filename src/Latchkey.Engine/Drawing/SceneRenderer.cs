@@ -26,8 +26,12 @@ public static class SceneRenderer
     /// <summary>How the window's pixels map to the fixed screen's: use it to turn clicks into screen points.</summary>
     public static ScreenFit Letterbox(int pixelWidth, int pixelHeight) => ScreenFit.For(pixelWidth, pixelHeight);
 
-    /// <summary>Draws the current scenes into a window's canvas of this real pixel size. Call on the main thread.</summary>
-    public static void Draw(SKCanvas canvas, int pixelWidth, int pixelHeight) =>
+    /// <summary>
+    /// Draws the current scenes into a window's canvas of this real pixel size. Call on the main thread. False while
+    /// the frame waits for its bitmaps: the canvas holds no whole frame then, so the window should go on showing the
+    /// last one, and the loop is left dirty to try again.
+    /// </summary>
+    public static bool Draw(SKCanvas canvas, int pixelWidth, int pixelHeight) =>
         window.Value.Draw(canvas, pixelWidth, pixelHeight);
 
     /// <summary>A screenshot as PNG bytes, drawn from the vectors with no window; the height defaults to the fixed screen's shape.</summary>

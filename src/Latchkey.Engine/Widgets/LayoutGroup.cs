@@ -11,10 +11,10 @@ public abstract class LayoutGroup : Component
     /// <summary>Where the children sit in room they leave free: 0 is left or bottom, 1 right or top.</summary>
     public Vector2 childAlignment = new(0, 1);
 
-    /// <summary>Makes the rectangle as wide as its children need.</summary>
+    /// <summary>Makes the rectangle as wide as its children need, and no narrower than a <see cref="LayoutElement"/> on its object asks.</summary>
     public bool fitWidth;
 
-    /// <summary>Makes the rectangle as tall as its children need.</summary>
+    /// <summary>Makes the rectangle as tall as its children need, and no lower than a <see cref="LayoutElement"/> on its object asks.</summary>
     public bool fitHeight;
 
     private readonly List<RectArea> placed = [];
@@ -33,7 +33,8 @@ public abstract class LayoutGroup : Component
         if (fitWidth || fitHeight)
         {
             var size = rect.Size;
-            rect.sizeDelta += new Vector2(fitWidth ? needed.X - size.X : 0, fitHeight ? needed.Y - size.Y : 0);
+            var target = Vector2.Max(needed, GetComponent<LayoutElement>()?.MinSize ?? Vector2.Zero);
+            rect.sizeDelta += new Vector2(fitWidth ? target.X - size.X : 0, fitHeight ? target.Y - size.Y : 0);
             rect.Place();
         }
         Arrange(placed, rect.Size - needed);

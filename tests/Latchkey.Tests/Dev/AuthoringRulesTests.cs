@@ -34,4 +34,42 @@ public sealed class AuthoringRulesTests
             ],
             faults);
     }
+
+    [Fact]
+    public void A_hint_a_recorder_and_a_one_time_node_of_one_folder_may_not_share_a_save_entry()
+    {
+        var source = Source(
+            ("kit/pick-up.template.yaml", "args: { id: }\nname: PickUp\nwith: [ ActivationRecorder: { id: $id } ]\n"),
+            ("levels/attic/trunk.template.yaml", """
+                args: { thing: }
+                name: Trunk
+                children:
+                  - { use: kit/pick-up, id: $thing }
+                """),
+            ("levels/attic/map.template.yaml", """
+                name: Map
+                children:
+                  - { use: kit/pick-up, id: lamp }
+                  - name: Lid
+                    with:
+                      - TipControl_SubScene: { id: lamp }
+                      - NodeController_OneTime: { key: lid-open }
+                      - SaveBoolCheck: { key: lamp }
+                  - use: trunk
+                    thing: lid-open
+                  - { name: Flag, with: [ ActivationRecorder: { id: lamp, isSystemData: true } ] }
+                  - { name: Dial, with: [ IntegerRecorder: { id: dial } ] }
+                  - { name: Dial2, with: [ IntegerRecorder: { id: dial } ] }
+                """),
+            ("levels/cellar/map.template.yaml", "name: Map\nwith: [ TipControl_SubScene: { id: dial } ]\n"));
+
+        var faults = AuthoringRules.Check(source).Select(f => f.ToString()).ToList();
+
+        Assert.Equal(
+            [
+                "levels/attic/map.template.yaml:6: the hint id 'lamp' shares its save entry with the recorder id at levels/attic/map.template.yaml:3; give each its own name",
+                "levels/attic/map.template.yaml:10: the recorder id 'lid-open' shares its save entry with the node key at levels/attic/map.template.yaml:7; give each its own name",
+            ],
+            faults);
+    }
 }

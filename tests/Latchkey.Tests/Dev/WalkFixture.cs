@@ -6,11 +6,14 @@ namespace Latchkey.Tests.Dev;
 
 /// <summary>
 /// A small scene to walk in: an open tile with a label, a bell that shows a sign too small for its text, a chime that shows a letter no font has, one covered by a lid, a hidden one, one off screen, one switched off, a faded one, an L-shaped collider, a bomb that logs
-/// an error when pressed, a finish that wins the level, and cards that show pictures. What the tiles hear of the pointer is kept in <see cref="Heard"/>.
+/// an error when pressed, a finish that wins the level, cards that show pictures, and a vane that turns. What the tiles hear of the pointer is kept in <see cref="Heard"/>.
 /// </summary>
 public sealed class WalkFixture : IDisposable
 {
     public static readonly Vector2 OpenPoint = new(200, 300);
+
+    /// <summary>How many times the vane goes round, four seconds a turn.</summary>
+    public const int VaneTurns = 10;
 
     public WalkFixture(string language = WalkPlayer.WrittenIn)
     {
@@ -82,6 +85,8 @@ public sealed class WalkFixture : IDisposable
         Show(Tile.Place("CardD", new Vector2(750, 1000), Heard.Add), "art/cards.svg#twin");
         Show(Tile.Place("CardE", new Vector2(950, 1000), Heard.Add), "art/cards.svg#twin");
         Show(Tile.Place("CardF", new Vector2(150, 1300), Heard.Add), "art/cards.svg#gone").Object.SetActive(false);
+        // A vane turning steadily from 0, counter-clockwise, 90 degrees a second: a degree and a half a step.
+        Tile.Place("Vane", new Vector2(950, 1500), Heard.Add).Transform.RotateTo(VaneTurns * 360, VaneTurns * 4, fullTurns: true).WithEase(Ease.Linear);
         var poster = SceneWorld.Current.ActiveScene.Create("Poster");
         poster.AddComponent<RectArea>().anchoredPosition = new Vector2(0, -600);
         var drawn = poster.AddComponent<Image>();

@@ -22,6 +22,8 @@ public sealed class WalkParserTests
         { "wait 0", new(WalkVerb.Wait, 1, Amount: 0) },
         { "wait-for Hint", new(WalkVerb.WaitFor, 1, Name: "Hint", Amount: WalkParser.DefaultWaitForSeconds) },
         { "wait-for Hint 3", new(WalkVerb.WaitFor, 1, Name: "Hint", Amount: 3) },
+        { "wait-for-turn Lantern -90", new(WalkVerb.WaitForTurn, 1, Name: "Lantern", Angle: -90, Amount: WalkParser.DefaultWaitForSeconds) },
+        { "wait-for-turn Ned/Lantern 135.5 15", new(WalkVerb.WaitForTurn, 1, Name: "Ned/Lantern", Angle: 135.5, Amount: 15) },
         { "pass 24", new(WalkVerb.Pass, 1, Amount: 24) },
         { "quit", new(WalkVerb.Quit, 1) },
         { "restart", new(WalkVerb.Restart, 1) },
@@ -57,6 +59,9 @@ public sealed class WalkParserTests
     [InlineData("wait soon", "'soon' is not a number")]
     [InlineData("wait NaN", "'NaN' is not a number")]
     [InlineData("tap-at 1 \"2\"", "'2' is not a number")]
+    [InlineData("wait-for-turn Lantern", "expected: wait-for-turn NAME DEGREES [TIMEOUT]")]
+    [InlineData("wait-for-turn Lantern left", "'left' is not a number")]
+    [InlineData("wait-for-turn Lantern 90 0", "'0' must be more than 0")]
     [InlineData("drag A B", "expected: drag NAME to NAME|X Y [SECONDS]")]
     [InlineData("swipe-until A", "expected: swipe-until NAME NAME [MOST]")]
     [InlineData("swipe-until A B 0", "'0' must be more than 0")]

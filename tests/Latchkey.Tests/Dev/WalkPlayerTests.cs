@@ -167,6 +167,59 @@ public sealed class WalkPlayerTests
         }
     }
 
+    [Theory]
+    [InlineData(90, 1)]
+    [InlineData(-90, 3)]
+    [InlineData(0.3, 0)]
+    // What turns need only show: a covered one is waited for all the same.
+    [InlineData(0, 0, "Under")]
+    // Never within half a degree: 90 after 60 steps, 91.5 after 61.
+    [InlineData(90.7, 61 / 60.0)]
+    public void A_turn_is_waited_for_until_it_is_reached_or_passed_between_steps(double degrees, double seconds, string name = "Vane")
+    {
+        using var fixture = new WalkFixture();
+
+        var outcome = fixture.Play(FormattableString.Invariant($"wait-for-turn {name} {degrees}"));
+
+        Assert.True(outcome.Passed, outcome.Failure);
+        Assert.Equal(seconds, outcome.GameSeconds, 3);
+        Assert.InRange(Angles.Delta((float)degrees, PlayerView.Find(name).Transform.Angle), -0.5f, 1.5f);
+    }
+
+    [Theory]
+    [InlineData("wait-for-turn Vane 180 1", "t.walk:1: not turned after 1 s: Vane is turned to 90 degrees, not 180")]
+    [InlineData("wait-for-turn Vane -90 1", "t.walk:1: not turned after 1 s: Vane is turned to 90 degrees, not 270")]
+    [InlineData("wait-for-turn Hidden 0 0.5", "t.walk:1: not turned after 0.5 s: Hidden is hidden")]
+    [InlineData("wait-for-turn Faded 90 0.5", "t.walk:1: not turned after 0.5 s: Faded is transparent")]
+    public void A_turn_that_does_not_come_in_sight_fails_with_where_it_is(string line, string failure)
+    {
+        using var fixture = new WalkFixture();
+
+        Assert.StartsWith(failure, fixture.Play(line).Failure);
+    }
+
+    [Fact]
+    public void A_replay_passes_over_a_turn_that_is_not_there_with_its_waits()
+    {
+        using var fixture = new WalkFixture();
+
+        var outcome = fixture.Replay("wait-for-turn CardF/Icon 0 5\nwait 100\nwait-for-turn Vane 90\nwait 1\ntap Finish");
+
+        Assert.True(outcome.Passed, outcome.Failure);
+        Assert.Equal(2, outcome.GameSeconds, 1);
+    }
+
+    [Fact]
+    public void A_replay_waits_for_what_is_switched_off_where_it_would_show_and_not_for_what_lies_in_a_hidden_place()
+    {
+        using var fixture = new WalkFixture();
+
+        var outcome = fixture.Replay("wait-for CardF/Icon 5\nwait 100\nwait-for Hidden 3\nwait 100\ntap Finish");
+
+        Assert.True(outcome.Passed, outcome.Failure);
+        Assert.InRange(outcome.GameSeconds, 3, 3.1);
+    }
+
     [Fact]
     public void A_replay_passes_over_what_is_out_of_reach_with_its_waits_and_ends_at_the_win()
     {

@@ -1,6 +1,7 @@
 using System.Reactive.Subjects;
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Sound;
+using Latchkey.Game.Home.NewHome;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.World.Assets;
 
@@ -22,9 +23,6 @@ public sealed class LevelTitleInfoController : InfoControllerBase<LevelTitleInfo
 
     /// <summary>The catalogue's readiness: replays its latest value; waiters take the first true.</summary>
     public static IObservable<bool> OnInitFinish => shared.Value.onInitFinish.AsObservable();
-
-    /// <summary>Set by the new home's tables when they are wired; until then the catalogue waits for them.</summary>
-    public static Func<IObservable<bool>>? NewHomeReady { get; set; }
 
     public List<LevelTitleInfo> SubLevels { get; private set; } = [];
 
@@ -81,8 +79,7 @@ public sealed class LevelTitleInfoController : InfoControllerBase<LevelTitleInfo
         var ready = SoundManager.OnInitFinish.Where(ok => ok).Take(1);
         if (GameSetting.UseNewHomeSystem)
         {
-            var home = NewHomeReady?.Invoke() ?? Observable.Return(true);
-            ready = ready.SelectMany(_ => home.Where(ok => ok).Take(1));
+            ready = ready.SelectMany(_ => NewGameSystemDataCollection.OnInitFinish.Where(ok => ok).Take(1));
         }
         // A step first: the entity world sets up the level scenes catalogued above before one can be entered.
         ready.SelectMany(_ => Frames.NextFrame()).Take(1).Subscribe(_ => ChooseFirstScene());

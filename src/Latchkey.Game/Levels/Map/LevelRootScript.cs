@@ -55,6 +55,10 @@ public class LevelRootScript : Component, IPointerClickHandler
     /// <summary>The map's own ground; a large level brings its own instead.</summary>
     public WalkMap? mapRoot;
 
+    /// <summary>The level content's hint markers and map points, depth first, gathered once the map is made.</summary>
+    public readonly List<TipControl_MainScene> tipPoints = [];
+    public readonly List<TipControl_MainSceneAction> tipActionPoints = [];
+
     private readonly OrderedDictionary<ulong, EntranceController> entranceDic = [];
     private readonly OrderedDictionary<uint, RoomController> roomDic = [];
     private readonly Subject<bool> playerDestinationReached = new();
@@ -143,15 +147,18 @@ public class LevelRootScript : Component, IPointerClickHandler
         playerCurrentRoom = new SaveObject<uint>(titles.CurrentRoomTitle, FirstCurrentRoom, isSystem: false);
         var current = playerCurrentRoom.value;
         ShowRooms(current);
-        if (findEntrance(current, current + playerLastRoom.value) is not { } start) return;
-        var player = CreatePlayer(info.playerPlinth, start.OutPos);
-        if (largeLevel) JumpCamera();
-        // The interface follows the camera that has just jumped and carries the new map along with it until the
-        // map's pin to its place in the world takes hold, a step later. The walk in aims at the door once the map
-        // stands where it lies, or Wren would walk to where the door stood in that step.
-        Frames.Later(largeLevel ? 2 : 1)
-            .Subscribe(_ => start.GetInside(player).Subscribe(_ => { }, EnterDialogStep).AddTo(this))
-            .AddTo(this);
+        if (findEntrance(current, current + playerLastRoom.value) is { } start)
+        {
+            var player = CreatePlayer(info.playerPlinth, start.OutPos);
+            if (largeLevel) JumpCamera();
+            // The interface follows the camera that has just jumped and carries the new map along with it until the
+            // map's pin to its place in the world takes hold, a step later. The walk in aims at the door once the map
+            // stands where it lies, or Wren would walk to where the door stood in that step.
+            Frames.Later(largeLevel ? 2 : 1)
+                .Subscribe(_ => start.GetInside(player).Subscribe(_ => { }, EnterDialogStep).AddTo(this))
+                .AddTo(this);
+        }
+        GatherTipPoints();
     }
 
     protected override void OnDisable() => ResetCamera();
@@ -319,6 +326,14 @@ public class LevelRootScript : Component, IPointerClickHandler
         {
             if (!roomDic.TryAdd(room.roomTag, room)) Log.Error($"{room.Object.Path} has the same room tag as {roomDic[room.roomTag].Object.Path}", room);
         }
+    }
+
+    /// <summary>The hint points of the level content, hidden ones included; the hint search reads only these.</summary>
+    private void GatherTipPoints()
+    {
+        if (levelContent is not { } content) return;
+        tipPoints.AddRange(content.GetComponentsInChildren<TipControl_MainScene>(includeInactive: true));
+        tipActionPoints.AddRange(content.GetComponentsInChildren<TipControl_MainSceneAction>(includeInactive: true));
     }
 
     private PlayerMovementController CreatePlayer(Template plinth, Vector2 at)

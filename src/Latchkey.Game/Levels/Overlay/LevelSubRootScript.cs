@@ -14,6 +14,7 @@ using Latchkey.Game.Levels.Overlay.Items;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.World.Linking;
 using Latchkey.Game.World.Messages;
+using Latchkey.Game.World.Recorders;
 
 namespace Latchkey.Game.Levels.Overlay;
 
@@ -88,6 +89,7 @@ public class LevelSubRootScript : Component
     public SceneObject? dialogRoot;
     public Template? talkMarkPlinth;
     public GroupAlpha? itemRootCG;
+    public LayoutElement? itemRootLe;
     public RowLayout? itemRootHlg;
     public SceneObject? tipRoot;
     public Button? tipButton;
@@ -364,6 +366,7 @@ public class LevelSubRootScript : Component
         if (held >= 0) list[held].itemCount++;
         else list.Add(new ItemInfo { itemIndex = index, itemCount = 1 });
         saved.Save(autoSave);
+        itemImage.GetComponent<ActivationRecorder>()?.SaveGone();
         var cell = itemCellList.Find(c => c.itemIndex == index) ?? (list.Count - 1 < itemCellList.Count ? itemCellList[list.Count - 1] : null);
         return FlyIn(index, itemImage, from, cell);
     }
@@ -682,6 +685,8 @@ public class LevelSubRootScript : Component
 
     private void BuildItemBar()
     {
+        // The bar is at least as wide as the overlay; an overlay without a rectangle of its own spans the screen.
+        if (itemRootLe is { } least) least.minWidth = GetComponent<RectArea>()?.Size.X ?? Screen.Width;
         if (itemRootHlg is { } row)
         {
             var padding = ItemBarPadding(Screen.Width / Screen.Height);

@@ -15,8 +15,9 @@ public static class MapTipSearch
     public static bool ShowTip(LevelRootScript map, LevelSubRootScript overlay, out string locationID)
     {
         var room = map.playerCurrentRoom?.value ?? 0;
-        var points = map.Object.GetComponentsInChildren<TipControl_MainSceneAction>(includeInactive: true).ToList();
-        var markers = map.Object.GetComponentsInChildren<TipControl_MainScene>(includeInactive: true).ToList();
+        // A point whose object has gone since the map was made is passed over.
+        var points = map.tipActionPoints.FindAll(p => !p.IsDestroyed);
+        var markers = map.tipPoints.FindAll(m => !m.IsDestroyed);
         bool InRoom(uint tag) => (tag & room) == room;
         bool Open(TipControl_MainSceneAction p) => p.Unlock && !p.Passed;
 

@@ -7,7 +7,7 @@ namespace Latchkey.Game.MiniGames.Story;
 
 /// <summary>
 /// The story's finish panel: on a first finish the reward, doubled by a video or single, then the way on to the
-/// next story; on a repeated finish no reward. The way home is always there.
+/// next story; on a repeated finish no reward, and no row of what a first finish pays. The way home is always there.
 /// </summary>
 public sealed class SLGameFinishedPanelScript : CommonPanelScript
 {
@@ -26,6 +26,9 @@ public sealed class SLGameFinishedPanelScript : CommonPanelScript
     public Button? btnNext;
     public SceneObject? rTransfirstFinishBtnRoot;
     public SceneObject? rTransRepeatFinishBtnRoot;
+
+    /// <summary>What a first finish pays; a replay pays nothing, so it does not show.</summary>
+    public SceneObject? rewardRow;
     public SceneObject? particleRoot;
     public SceneObject? pointIcon;
     public ClipPlayer? showAmim;
@@ -95,6 +98,7 @@ public sealed class SLGameFinishedPanelScript : CommonPanelScript
         btnNext?.Object.SetActive(false);
         rTransfirstFinishBtnRoot?.SetActive(data.passingBool);
         rTransRepeatFinishBtnRoot?.SetActive(!data.passingBool);
+        rewardRow?.SetActive(data.passingBool);
         if (showAmim is { } show)
         {
             show.Stop();

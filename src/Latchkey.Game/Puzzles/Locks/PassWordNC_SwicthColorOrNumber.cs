@@ -45,15 +45,7 @@ public sealed class PassWordNC_SwicthColorOrNumber : NodeController_OneTime
                 return;
         }
         GameLoop.Current.Dirty = true;
-        for (var i = 0; i < eventReceivers.Count; i++)
-        {
-            var target = i;
-            Taps.On(eventReceivers[i]).Subscribe(_ => OnTriggered(target)).AddTo(this);
-        }
-        enterButton?.Clicks.Subscribe(_ =>
-        {
-            if (!Fired) CheckCompletion();
-        }).AddTo(this);
+        SwitchWheel.Wire(this, eventReceivers, enterButton, OnTriggered);
     }
 
     /// <summary>Steps target <paramref name="i"/> to the next entry of its list; a value not in the list goes to the first.</summary>

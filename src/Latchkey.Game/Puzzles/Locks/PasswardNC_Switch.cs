@@ -42,15 +42,7 @@ public class PasswardNC_Switch : NodeController_OneTime
             for (var i = 0; i < Targets; i++) ShowEntry(i, SwitchWheel.Start(SpriteSwitchList.Count, Targets, i, individualSwitchList));
             NodeCompletionChecks.Add(() => SwitchWheel.Matches(ShownSprites(), answer_Sprite, SameSprite));
         }
-        for (var i = 0; i < eventReceivers.Count; i++)
-        {
-            var target = i;
-            Taps.On(eventReceivers[i]).Subscribe(_ => OnTriggered(target)).AddTo(this);
-        }
-        enterButton?.Clicks.Subscribe(_ =>
-        {
-            if (!Fired) CheckCompletion();
-        }).AddTo(this);
+        SwitchWheel.Wire(this, eventReceivers, enterButton, OnTriggered);
     }
 
     /// <summary>Steps target <paramref name="i"/> to the next entry of its list.</summary>

@@ -1,11 +1,28 @@
 namespace Latchkey.Game.Puzzles.Locks;
 
 /// <summary>
-/// The stepping rule of a switch lock: every target steps through one shared list of values, or, with individual
+/// The stepping rule and the taps of a switch lock: every target steps through one shared list of values, or, with individual
 /// blocks, through its own equal share of that list.
 /// </summary>
 public static class SwitchWheel
 {
+    /// <summary>
+    /// Wires a switch lock's taps: each receiver steps its own target, and the enter button checks the lock until it
+    /// has fired.
+    /// </summary>
+    public static void Wire(NodeController_OneTime lockNode, IReadOnlyList<Visual> receivers, Button? enter, Action<int> step)
+    {
+        for (var i = 0; i < receivers.Count; i++)
+        {
+            var target = i;
+            Taps.On(receivers[i]).Subscribe(_ => step(target)).AddTo(lockNode);
+        }
+        enter?.Clicks.Subscribe(_ =>
+        {
+            if (!lockNode.Fired) lockNode.CheckCompletion();
+        }).AddTo(lockNode);
+    }
+
     /// <summary>The length of each target's block: the list shared out in whole entries.</summary>
     public static int Block(int entries, int targets) => targets == 0 ? 0 : entries / targets;
 

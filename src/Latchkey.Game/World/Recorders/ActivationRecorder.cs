@@ -20,4 +20,10 @@ public sealed class ActivationRecorder : Warden_Init
         Object.SetActive(saved.value);
         Frames.Watch(() => Object.ActiveSelf).Subscribe(active => saved.SetValue(active, saveImmediately)).AddTo(this);
     }
+
+    /// <summary>
+    /// Saves the object as gone now, in the step that takes it, ahead of its hiding: a thing picked up is kept in
+    /// the bar at once, and a quit while its picture still flies must not bring the picture back.
+    /// </summary>
+    public void SaveGone() => selfActive?.SetValue(false, saveImmediately);
 }

@@ -18,7 +18,7 @@ public sealed class WindowDrawingTests
     }
 
     [Fact]
-    public void The_window_draws_from_bitmaps_once_they_are_made_and_an_unchanged_frame_makes_no_garbage()
+    public void The_window_waits_for_its_bitmaps_then_draws_from_them_and_an_unchanged_frame_makes_no_garbage()
     {
         using var run = new TestRun();
         var frame = Pictures.Drawing($"""<g id="frame"><rect width="100" height="100" fill="{Pictures.Mustard}"/><rect x="20" y="20" width="60" height="60" fill="{Pictures.Red}"/></g>""")
@@ -32,14 +32,22 @@ public sealed class WindowDrawingTests
 
         using var surface = SKSurface.Create(new SKImageInfo(1000, 1000));
         GameLoop.Current.Dirty = false;
-        SceneRenderer.Draw(surface.Canvas, 1000, 1000);
-        var vector = Colours(surface);
+        Assert.False(SceneRenderer.Draw(surface.Canvas, 1000, 1000), "the first frame is not whole before its bitmaps are made");
+        Assert.True(GameLoop.Current.Dirty, "a frame left waiting is tried again");
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!GameLoop.Current.Dirty && waited.ElapsedMilliseconds < 5000) Thread.Sleep(10);
-        Assert.True(GameLoop.Current.Dirty, "a finished bitmap asks for a redraw");
+        var whole = false;
+        while (!whole && waited.ElapsedMilliseconds < 5000)
+        {
+            Thread.Sleep(10);
+            whole = SceneRenderer.Draw(surface.Canvas, 1000, 1000);
+        }
+        Assert.True(whole, "with its bitmaps made, or awaited for long, the frame is whole");
         Thread.Sleep(100);
         SceneRenderer.Draw(surface.Canvas, 1000, 1000);
-        Assert.Equal(vector, Colours(surface));
+        using (var vector = SceneRenderer.Capture(1000, 1000))
+        {
+            Assert.Equal(Colours((x, y) => ToSkia(vector.PixelAt(x, y))), Colours(surface));
+        }
 
         var canvas = surface.Canvas;
         SceneRenderer.Draw(canvas, 1000, 1000);
@@ -80,14 +88,22 @@ public sealed class WindowDrawingTests
     {
         using var image = surface.Snapshot();
         using var bitmap = SKBitmap.FromImage(image);
+        return Colours(bitmap.GetPixel);
+    }
+
+    private static SKColor[] Colours(Func<int, int, SKColor> pixel)
+    {
         var fit = SceneRenderer.Letterbox(1000, 1000);
         SKColor At(Vector2 world)
         {
             var p = fit.ScreenToWindow(Camera.WorldToScreen(world));
-            return Quantise(bitmap.GetPixel((int)p.X, (int)p.Y));
+            return Quantise(pixel((int)p.X, (int)p.Y));
         }
-        return [Quantise(bitmap.GetPixel(100, 500)), At(Vector2.Zero), At(new Vector2(1.8f, 0)), At(new Vector2(-2.9f, -6)), At(new Vector2(0, -6))];
+        return [Quantise(pixel(100, 500)), At(Vector2.Zero), At(new Vector2(1.8f, 0)), At(new Vector2(-2.9f, -6)), At(new Vector2(0, -6))];
     }
+
+    private static SKColor ToSkia(Rgba c) =>
+        new((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255), (byte)MathF.Round(c.A * 255));
 
     // Bitmaps and vectors differ by a shade at most.
     private static SKColor Quantise(SKColor c) => new((byte)(c.Red / 16 * 16), (byte)(c.Green / 16 * 16), (byte)(c.Blue / 16 * 16));

@@ -73,6 +73,25 @@ public sealed class LayoutTests
         Assert.Equal(170, panel.GetComponent<RectArea>()!.Size.Y);
     }
 
+    [Theory]
+    [InlineData(600, 600)]
+    [InlineData(100, 230)]
+    public void A_fitted_row_is_no_narrower_than_its_element_asks_and_keeps_its_children_aligned(float least, float width)
+    {
+        using var run = new TestRun();
+        var panel = Panel(50, 100);
+        panel.AddComponent<LayoutElement>().minWidth = least;
+        var row = panel.AddComponent<RowLayout>();
+        row.spacing = 10;
+        row.fitWidth = true;
+        var a = Box(panel, 100, 40);
+        Box(panel, 120, 40);
+        panel.SetActive(true);
+
+        Assert.Equal(new Vector2(width, 100), panel.GetComponent<RectArea>()!.Size);
+        Assert.Equal(-width / 2, TopLeft(a).X);
+    }
+
     [Fact]
     public void A_column_that_keeps_its_last_child_in_view_scrolls_up_only_once_it_overflows()
     {

@@ -1,4 +1,5 @@
 using Latchkey.Dev.Walks;
+using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay;
 using Latchkey.Game.Levels.Play;
 
@@ -80,6 +81,27 @@ public sealed class BreakfastLevelTests : IDisposable
         }
         Assert.False(LevelManager.isPlaying);
         Play("see Double");
+    }
+
+    [Fact]
+    public void A_tap_passes_through_the_resting_hint_pointer_to_what_it_points_at()
+    {
+        Play(Arrive);
+        foreach (var (_, step, _) in Solution.Take(3)) Play(step);
+        var overlay = LevelSubRootScript.Instance!;
+        Assert.True(overlay.showTip(out var at));
+        Assert.Equal("stove", at);
+        var pointer = LevelRootScript.Instance!.Object.Children.Single(c => c.Name == LevelSubRootScript.TipPointerName);
+        // Let it fly until it stands still over the stove, well inside its rest.
+        var last = new Vector2(float.NaN);
+        for (var i = 0; i < 600 && pointer.Transform.Position2 != last; i++)
+        {
+            last = pointer.Transform.Position2;
+            walk.Host.Step();
+        }
+        Assert.True(overlay.TipPointers > 0, "the pointer had gone before it was tapped through");
+        Play(ToStove);
+        Assert.True(overlay.ShowingFeature, "the tap on the stove did not open it");
     }
 
     [Theory]

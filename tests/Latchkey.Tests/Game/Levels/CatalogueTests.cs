@@ -1,4 +1,5 @@
 using Latchkey.Game.Core.Stats;
+using Latchkey.Game.Home.NewHome;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Play;
 using static Latchkey.Game.Levels.Catalogue.LevelTitleInfo;
@@ -135,5 +136,26 @@ public sealed class CatalogueTests
         }
         using var w = new LevelWorld(newHome, disk);
         Assert.Equal(entered, LevelManager.CurrentLevelData?.Key);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_new_home_the_first_scene_waits_until_the_home_reports_ready(bool newHome)
+    {
+        var disk = new MemorySaves();
+        using (var before = new LevelWorld(newHome, disk))
+        {
+            before.Normal[0].LevelPlay();
+            before.Run.Steps(2);
+            Latchkey.Game.Core.Save.SaveHandler.FlushToDisk();
+        }
+        using var w = new LevelWorld(newHome, disk, homeReady: false);
+        w.Run.Steps(3);
+        Assert.Equal(newHome ? null : "n1", LevelManager.CurrentLevelData?.Key);
+
+        new NewGameSystemDataCollection().Init();
+        w.Run.Steps(2);
+        Assert.Equal("n1", LevelManager.CurrentLevelData?.Key);
     }
 }

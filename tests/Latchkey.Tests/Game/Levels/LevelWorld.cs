@@ -2,6 +2,7 @@ using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Save;
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Sound;
+using Latchkey.Game.Home.NewHome;
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Meta.Adverts;
 using Latchkey.Game.World.Dispatch;
@@ -19,7 +20,8 @@ public sealed class LevelWorld : IDisposable
 {
     public const float ShowTime = 1;
 
-    public LevelWorld(bool newHome = false, ISaveStorage? disk = null, Action<LevelTitleInfoController>? author = null)
+    /// <param name="homeReady">Loads the new home's data asset, which reports the home ready, before the catalogue starts.</param>
+    public LevelWorld(bool newHome = false, ISaveStorage? disk = null, Action<LevelTitleInfoController>? author = null, bool homeReady = true)
     {
         Run = new TestRun(saves: disk, services: new Dictionary<Type, object> { [typeof(IPublisherSdk)] = Sdk });
         SaveHandler.Initialize();
@@ -41,6 +43,7 @@ public sealed class LevelWorld : IDisposable
         Catalogue = new LevelTitleInfoController { FirstLevel = Normal[0], SecondLevel = Normal[1] };
         Catalogue.infoList.AddRange(Normal);
         author?.Invoke(Catalogue);
+        if (homeReady) new NewGameSystemDataCollection().Init();
         Catalogue.Init();
         Run.Steps(2);
     }

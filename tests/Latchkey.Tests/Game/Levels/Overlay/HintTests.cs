@@ -27,6 +27,14 @@ public sealed class HintTests
         return stage;
     }
 
+    /// <summary>Two map points in the one room of a level content with no doors.</summary>
+    private const string Spots = """
+        name: Spots
+        children:
+          - { name: shelf, with: [ TipControl_MainSceneAction: { id: shelf, RoomTag: 2 } ] }
+          - { name: rug, with: [ TipControl_MainSceneAction: { id: rug, RoomTag: 2 } ] }
+        """;
+
     private static SceneObject? PointerOf(OverlayStage stage) => stage.Map.Object.Children.FirstOrDefault(c => c.Name == "Pointer" && !c.IsDestroying);
 
     [Fact]
@@ -68,6 +76,35 @@ public sealed class HintTests
         Assert.True(point.Passed);
         Assert.False(point.PassedFlag);
         Assert.False(stage.Overlay.showTip(out var id));
+        Assert.Equal("", id);
+    }
+
+    [Fact]
+    public void The_map_searches_the_points_of_its_content_gathered_depth_first_when_it_was_made()
+    {
+        const string nested = """
+            name: Nested
+            children:
+              - name: Hall
+                active: false
+                with: [ TipControl_MainScene: { ID: hall, RoomTag: 2 } ]
+                children:
+                  - { name: vase, with: [ TipControl_MainSceneAction: { id: vase, RoomTag: 2 } ] }
+              - { name: lamp, with: [ TipControl_MainSceneAction: { id: lamp, RoomTag: 2 } ] }
+            """;
+        var stage = OverlayStage.Start(map: nested);
+        using var run = stage.Run;
+        var late = stage.Map.Object.AddChild("late").AddComponent<TipControl_MainSceneAction>();
+        late.id = "late";
+        late.RoomTag = 2;
+        run.Steps(2);
+
+        Assert.Equal(["hall"], stage.Map.tipPoints.Select(m => m.ID));
+        Assert.Equal(["vase", "lamp"], stage.Map.tipActionPoints.Select(p => p.id));
+        Assert.True(stage.Overlay.showTip(out var id));
+        Assert.Equal("vase", id);
+        foreach (var point in stage.Map.tipActionPoints) point.Pass();
+        Assert.False(stage.Overlay.showTip(out id));
         Assert.Equal("", id);
     }
 
@@ -185,17 +222,13 @@ public sealed class HintTests
     [Fact]
     public void A_hint_request_opens_the_store_without_means_and_otherwise_shows_and_charges_one_hint()
     {
-        var stage = OverlayStage.Start();
+        var stage = OverlayStage.Start(map: Spots);
         using var run = stage.Run;
         Latchkey.Game.Core.Stats.StatsManager.Init();
         var panels = new List<PanelMessage>();
         MessageBroker.Receive<PanelMessage>().Subscribe(panels.Add);
-        var spots = new[] { "shelf", "rug" }.Select(n =>
-        {
-            var point = stage.Map.Object.AddChild(n).AddComponent<TipControl_MainSceneAction>();
-            point.id = n;
-            return point;
-        }).ToList();
+        var spots = stage.Map.tipActionPoints;
+        Assert.Equal(["shelf", "rug"], spots.Select(p => p.id));
         run.Steps(2);
         spots[0].Pass();
         var tips = Latchkey.Game.Core.Stats.StatsManager.TipCount;

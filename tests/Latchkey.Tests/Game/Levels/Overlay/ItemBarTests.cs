@@ -2,6 +2,7 @@ using Latchkey.Game.Core.Save;
 using Latchkey.Game.Levels.Overlay;
 using Latchkey.Game.Levels.Overlay.Items;
 using Latchkey.Game.World.Messages;
+using Latchkey.Game.World.Recorders;
 using Latchkey.Tests.Engine.Input;
 using Latchkey.Tests.Game.World;
 
@@ -16,6 +17,23 @@ public sealed class ItemBarTests
     }
 
     private static string[] Shown(OverlayStage stage) => stage.Cells.Select(c => $"{c.itemIndex}x{c.itemCount}").ToArray();
+
+    [Fact]
+    public void The_bar_is_laid_out_once_as_wide_as_the_overlay_with_its_cells_from_the_left()
+    {
+        var stage = OverlayStage.Start();
+        using var run = stage.Run;
+        var bar = stage.Overlay.itemRootHlg!;
+        run.Steps(2);
+
+        // Five cells of 200 px and the narrow screen's 2 px each side need 1004 px; the overlay spans the screen.
+        var area = bar.GetComponent<RectArea>()!;
+        Assert.Equal(Screen.Width, area.Size.X);
+        Assert.Equal(2, bar.padding.left);
+        var first = stage.Cells[0].GetComponent<RectArea>()!;
+        Assert.Equal(-Screen.Width / 2 + 2, first.Transform.LocalPosition.X * Screen.PixelsPerUnit - first.pivot.X * first.Size.X, 2);
+        Assert.False(bar.Enabled);
+    }
 
     [Fact]
     public void A_full_bar_refuses_a_sixth_kind_silently_but_a_held_kind_stacks()
@@ -52,15 +70,21 @@ public sealed class ItemBarTests
     }
 
     [Fact]
-    public void A_pick_up_flies_in_for_a_second_and_a_half_with_walking_locked_and_is_saved_at_once()
+    public void A_pick_up_flies_in_for_a_second_and_a_half_with_walking_locked_and_it_and_its_going_are_saved_at_once()
     {
         var stage = OverlayStage.Start();
         using var run = stage.Run;
         var pickup = stage.Pickup(2, new Vector2(1, 2));
+        pickup.Object.AddComponent<ActivationRecorder>().id = "kettle";
+        run.Steps(1);
         var seen = new KitScene.Seen();
         seen.Watch(stage.Overlay.GetItem(2, pickup, false, true));
         Assert.True(stage.Map.PlayerActing);
         Assert.Single(new SaveObject<List<LevelSubRootScript.ItemInfo>>("LevelItemTitle", [], isSystem: false).value);
+        // A quit while the picture still flies finds it gone from where it lay.
+        run.Steps(1);
+        Assert.True(pickup.Object.ActiveSelf);
+        Assert.False(SaveHandler.GetTempData("kettle", true));
         run.Seconds(0.55);
         Assert.False(pickup.Object.ActiveSelf);
         run.Seconds(0.9);

@@ -39,7 +39,9 @@ public sealed class OverlayStage
           - { name: Avatar, with: [ Image: {} ] }
         """;
 
-    public OverlayStage(TestRun run, Action<PuzzleLevelInfo>? level = null)
+    /// <param name="map">The level content's template, when the map should hold some; it comes with a character
+    /// that finds no door to come in by, so that the map is built whole while nobody walks on it.</param>
+    public OverlayStage(TestRun run, Action<PuzzleLevelInfo>? level = null, string? map = null)
     {
         Run = run;
         SaveHandler.LoadTempData(0);
@@ -48,7 +50,9 @@ public sealed class OverlayStage
         KilnDispatcher.CheckInstance();
         var files = FeatureNames.Concat(Expressions).Append("Pointer").Select(n => ($"features/{n}.template.yaml", $"name: {n}\n"))
             .Append(("features/Mark.template.yaml", "name: Mark\nwith:\n  - TalkMarkExpressionControlScript: {}\n"))
-            .Append(("features/Cell.template.yaml", CellTemplate));
+            .Append(("features/Cell.template.yaml", CellTemplate))
+            .Append(("features/Walker.template.yaml", "name: Walker\n"))
+            .Append(("features/Map.template.yaml", map ?? "name: Map\n"));
         var library = ContentFixture.Library(files.ToArray());
         Template Load(string name) => library.Load<Template>($"features/{name}").WaitForCompletion()!;
         Level = new PuzzleLevelInfo
@@ -58,6 +62,11 @@ public sealed class OverlayStage
             LevelAvatorIcons = Enumerable.Range(0, 4).Select(i => Pictures.Square(Pictures.Teal, 50 + i)).ToList(),
             levelItems = Enumerable.Range(0, 7).Select(i => Pictures.Square(Pictures.Red, ItemSide + i)).ToList(),
         };
+        if (map is not null)
+        {
+            Level.levelPlinth = Load("Map");
+            Level.playerPlinth = Load("Walker");
+        }
         level?.Invoke(Level);
         Level.Init();
         Map = scene.Create("Map").AddComponent<LevelRootScript>();
@@ -80,7 +89,9 @@ public sealed class OverlayStage
         barArea.sizeDelta = new Vector2(Screen.Width, 200);
         barArea.anchoredPosition = new Vector2(0, -800);
         Overlay.itemRootCG = bar.AddComponent<GroupAlpha>();
+        Overlay.itemRootLe = bar.AddComponent<LayoutElement>();
         Overlay.itemRootHlg = bar.AddComponent<RowLayout>();
+        Overlay.itemRootHlg.fitWidth = true;
         for (var i = 0; i < LevelSubRootScript.MaxItemKinds; i++) Cells.Add(Cell(bar, i));
         Overlay.tipButton = obj.AddChild("Hint").AddComponent<Button>();
         Overlay.tipEffectGO = Load("Pointer");
@@ -107,7 +118,7 @@ public sealed class OverlayStage
     /// <summary>The dialogue ends announced so far.</summary>
     public int DialogEnds => Messages.Count(m => m.type == EventType.Custom && m.senderName == LevelSubRootScript.DialogEndSender);
 
-    public static OverlayStage Start(Action<PuzzleLevelInfo>? level = null) => new(GameStart.Run(), level);
+    public static OverlayStage Start(Action<PuzzleLevelInfo>? level = null, string? map = null) => new(GameStart.Run(), level, map);
 
     /// <summary>A dialogue of the given sides, left true, each with the text id "s{i}".</summary>
     public static PuzzleLevelInfo.DialogInfo Dialog(ulong tag, params bool[] left) => new()

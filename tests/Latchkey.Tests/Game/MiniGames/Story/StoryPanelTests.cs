@@ -17,6 +17,7 @@ public sealed class StoryPanelTests
         panel.targetType = PanelMessage.PanelType.SLGameFinishedPanel;
         panel.rTransfirstFinishBtnRoot = obj.AddChild("First");
         panel.rTransRepeatFinishBtnRoot = obj.AddChild("Repeat");
+        panel.rewardRow = obj.AddChild("Reward");
         panel.btnDoubleGet = AddButton(panel.rTransfirstFinishBtnRoot, "Double");
         panel.btnSingleGet = AddButton(panel.rTransfirstFinishBtnRoot, "Single");
         panel.btnNext = AddButton(obj, "Next");
@@ -65,13 +66,14 @@ public sealed class StoryPanelTests
     }
 
     [Fact]
-    public void After_the_last_story_the_reward_gives_way_to_the_repeat_group()
+    public void After_the_last_story_the_reward_gives_way_to_the_repeat_group_and_a_replay_shows_no_reward()
     {
         using var world = new StoryWorld(stories: 1);
         var panel = Finished(world);
         SLGameManager.EnterLevel(world[0]);
         SLGameManager.LevelFinished();
         world.Run.Seconds(0.5);
+        Assert.True(panel.rewardRow!.IsActive);
         Click(panel.btnDoubleGet!);
         world.VideoPays();
         Assert.False(panel.rTransfirstFinishBtnRoot!.IsActive);
@@ -84,6 +86,7 @@ public sealed class StoryPanelTests
         world.Run.Steps(2);
         Assert.False(panel.rTransfirstFinishBtnRoot.IsActive);
         Assert.True(panel.rTransRepeatFinishBtnRoot.IsActive);
+        Assert.False(panel.rewardRow.IsActive);
         Click(panel.btnBack!);
         Assert.Equal("Home", world.Entered[^1]);
     }
