@@ -50,6 +50,20 @@ public static class Program
         var language = options.Language ?? Languages.FromLocales(SdlVideo.PreferredLocales());
         FontCheck.Require(language);
         var textReady = Fonts.WarmUp(language);
+        try
+        {
+            return Open(content, saveFolder, language, textReady);
+        }
+        finally
+        {
+            // A start that fails (no GL, say) must not end the process while the worker is inside the native text
+            // shaper: that crashes the exit. Its own faults are the normal path's to report.
+            textReady.ContinueWith(_ => { }, TaskScheduler.Default).Wait();
+        }
+    }
+
+    private static int Open(string content, string saveFolder, string language, Task textReady)
+    {
         using var window = GameWindow.Open(Latchkey.Game.LatchkeyGame.ProductName);
         using var audio = new SdlAudio();
         var loop = new WindowLoop(window);
