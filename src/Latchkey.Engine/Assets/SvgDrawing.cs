@@ -127,7 +127,7 @@ public sealed class SvgDrawing
         {
             if (parts.TryGetValue(id, out var part)) return part;
             if (!scene.NodesById.TryGetValue(id, out var node) || Hidden(node)) return null;
-            var b = node.TransformedBounds;
+            var b = ClippedBounds(node);
             var source = new SKRect(b.Left, b.Top, b.Right, b.Bottom);
             var picture = model.ToSKPicture(scene.CreateNodeModel(node, null));
             if (picture is null) return null;
@@ -164,6 +164,28 @@ public sealed class SvgDrawing
         if (list.Count > 1 && list[0] == list[^1]) list.RemoveAt(list.Count - 1);
         return list;
     }
+
+    /// <summary>
+    /// The group's drawn bounds, cut to its own clip where that is a plain path of the drawing's space: nothing outside
+    /// it is seen, and a part sized past it would take taps beside its picture. Clips under a transform are left whole.
+    /// </summary>
+    private static ShimSkiaSharp.SKRect ClippedBounds(SvgSceneNode node)
+    {
+        var b = node.TransformedBounds;
+        if (node.ClipPath is not { IsEmpty: false } clip || !Plain(clip.Transform, clip.Clip) || !node.TotalTransform.IsIdentity) return b;
+        var (left, top, right, bottom) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        foreach (var part in clip.Clips ?? [])
+        {
+            if (part is not { Path: { IsEmpty: false } path } || !Plain(part.Transform, part.Clip)) return b;
+            var r = path.Bounds;
+            (left, top, right, bottom) = (Math.Min(left, r.Left), Math.Min(top, r.Top), Math.Max(right, r.Right), Math.Max(bottom, r.Bottom));
+        }
+        (left, top, right, bottom) = (Math.Max(left, b.Left), Math.Max(top, b.Top), Math.Min(right, b.Right), Math.Min(bottom, b.Bottom));
+        return left < right && top < bottom ? new ShimSkiaSharp.SKRect(left, top, right, bottom) : b;
+    }
+
+    private static bool Plain(ShimSkiaSharp.SKMatrix? transform, ShimSkiaSharp.ClipPath? inner) =>
+        transform is null or { IsIdentity: true } && inner is null or { IsEmpty: true };
 
     private static bool Hidden(SvgSceneNode node)
     {

@@ -28,6 +28,19 @@ public sealed class SvgDrawingTests
     }
 
     [Fact]
+    public void A_clipped_group_is_as_large_as_what_its_clip_lets_show()
+    {
+        using var run = new TestRun();
+        var drawing = Pictures.Drawing("""
+            <defs><clipPath id="window"><rect x="100" y="200" width="200" height="100"/></clipPath></defs>
+            <g id="view" clip-path="url(#window)"><rect x="100" y="200" width="200" height="100" fill="#e2684f"/><circle cx="200" cy="200" r="80" fill="#3b2a33"/></g>
+            """);
+        var part = drawing.Group("view")!;
+        Assert.Equal(new Vector2(-4.4f, 7.8f), part.Bounds.Min);
+        Assert.Equal(new Vector2(2, 1), part.Bounds.Size);
+    }
+
+    [Fact]
     public void Hidden_shapes_give_world_points_and_draw_nothing()
     {
         using var run = new TestRun();
