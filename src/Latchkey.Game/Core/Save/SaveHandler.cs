@@ -171,8 +171,10 @@ public static class SaveHandler
             Log.Error(MissingCopySourceError);
             return;
         }
+        // The copy is the slot as the file holds it now: deleting the old copy writes the file, and with it a
+        // write of the loaded slot that is only due at the next step.
+        var copy = from == to ? [] : LoadSlot(s, from);
         DeleteTempDataTable(to);
-        var copy = LoadSlot(s, from);
         s.File!.Save(SlotKey(to), copy);
         s.ExistSlots.value.Add(to);
         s.ExistSlots.Save(true);

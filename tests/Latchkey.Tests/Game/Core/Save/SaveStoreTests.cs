@@ -160,6 +160,25 @@ public sealed class SaveStoreTests
     }
 
     [Fact]
+    public void A_copy_over_an_existing_slot_leaves_out_a_write_still_due_that_frame()
+    {
+        using var run = Start(new MemorySaves());
+        SaveHandler.LoadTempData(9);
+        SaveHandler.SetTempData("x", 7, 0, true);
+        SaveHandler.LoadTempData(1);
+        SaveHandler.SetTempData("x", 1, 0, true);
+        run.Steps(1);
+        // Deleting the old copy writes the file, and with it the loaded slot's write that is due at the next step.
+        SaveHandler.SetTempData("x", 2, 0, true);
+        SaveHandler.CopyTempDataTable(1, 9);
+        Assert.Equal(2, SaveHandler.GetTempData("x", 0));
+        SaveHandler.LoadTempData(9);
+        Assert.Equal(1, SaveHandler.GetTempData("x", 0));
+        SaveHandler.LoadTempData(1);
+        Assert.Equal(2, SaveHandler.GetTempData("x", 0));
+    }
+
+    [Fact]
     public void System_data_before_start_up_is_refused()
     {
         using var run = new TestRun();
