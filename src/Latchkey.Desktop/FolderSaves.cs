@@ -25,13 +25,18 @@ public sealed class FolderSaves : ISaveStorage
 
     public string Folder { get; }
 
+    /// <summary>The file's bytes, or null when there is none; a folder or a file that cannot be read in its place throws.</summary>
     public byte[]? Read(string name)
     {
         var path = PathOf(name);
+        if (Directory.Exists(path)) throw new IOException($"{path} is a folder, not a save file");
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
 
-    /// <summary>Writes a temporary file, forces it to the disk, then renames it over the old one in one step.</summary>
+    /// <summary>
+    /// Writes a temporary file, forces it to the disk, renames it over the old one in one step and forces the
+    /// rename to the disk too, so that a power cut leaves the old file or the new one.
+    /// </summary>
     public void Replace(string name, byte[] bytes)
     {
         var path = PathOf(name);
@@ -44,6 +49,7 @@ public sealed class FolderSaves : ISaveStorage
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, path, overwrite: true);
+        FolderSync.Sync(Folder);
         Trace("saved", name, digest);
     }
 
@@ -71,6 +77,8 @@ public sealed class FolderSaves : ISaveStorage
     public void Delete(string name) => File.Delete(PathOf(name));
 
     public bool Exists(string name) => File.Exists(PathOf(name));
+
+    public string Locate(string name) => PathOf(name);
 
     private string PathOf(string name)
     {

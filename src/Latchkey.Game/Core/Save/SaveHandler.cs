@@ -28,6 +28,14 @@ public static class SaveHandler
 
     public static int? CurrentTempSlotId => S.CurrentTempSlotId;
 
+    /// <summary>Why the progress is not on the disk, while writes fail (retried each second); null when it is.</summary>
+    public static string? WriteFault => S.File?.Fault;
+
+    /// <summary>What the start had to do about damaged files, and where they were kept.</summary>
+    public static SaveRecovery Recovery => S.File?.Recovery ?? SaveRecovery.None;
+
+    public static IReadOnlyList<string> KeptAside => S.File?.KeptAside ?? [];
+
     public static void Initialize()
     {
         var s = S;
