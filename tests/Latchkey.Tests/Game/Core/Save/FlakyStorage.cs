@@ -21,6 +21,9 @@ public sealed class FlakyStorage(MemorySaves disk) : ISaveStorage
 
     public bool CountsReads { get; set; }
 
+    /// <summary>While set, every change fails as on a full disk.</summary>
+    public bool Full { get; set; }
+
     /// <summary>A file whose reads fail, as one the system refuses to open.</summary>
     public string? Unreadable { get; set; }
 
@@ -60,6 +63,7 @@ public sealed class FlakyStorage(MemorySaves disk) : ISaveStorage
     private void Change()
     {
         if (dead) throw new IOException("the disk is gone");
+        if (Full) throw new IOException("No space left on device");
         if (++changes != FailAt) return;
         dead = DiesOnFailure;
         throw new IOException("disk full");
