@@ -15,12 +15,15 @@ public sealed class FolderSaves : ISaveStorage
     public const string TempSuffix = ".writing";
 
     private readonly TextWriter? trace;
+    private readonly int delayMs;
 
-    public FolderSaves(string folder, TextWriter? trace = null)
+    /// <param name="delayMs">Holds each write back this long before it begins: a planted fault, for checking the checks.</param>
+    public FolderSaves(string folder, TextWriter? trace = null, int delayMs = 0)
     {
         Folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(Folder);
         this.trace = trace;
+        this.delayMs = delayMs;
     }
 
     public string Folder { get; }
@@ -41,6 +44,7 @@ public sealed class FolderSaves : ISaveStorage
     {
         var path = PathOf(name);
         var temp = path + TempSuffix;
+        if (delayMs > 0) Thread.Sleep(delayMs);
         var digest = trace is null ? "" : Digest(bytes);
         Trace("save", name, digest);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
