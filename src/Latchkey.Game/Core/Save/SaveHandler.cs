@@ -36,6 +36,9 @@ public static class SaveHandler
 
     public static IReadOnlyList<string> KeptAside => S.File?.KeptAside ?? [];
 
+    /// <summary>The system entries as they stand for the disk (deferred changes not yet applied left out); null before the store is ready.</summary>
+    public static IReadOnlyDictionary<string, string>? WrittenSystemData => S.SystemData;
+
     public static void Initialize()
     {
         var s = S;
