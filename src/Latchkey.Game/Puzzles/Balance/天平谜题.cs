@@ -45,6 +45,8 @@ public sealed class 天平谜题 : Component
         weight.MoveTo(from, SwapSeconds);
         first.MoveTo(to, SwapSeconds).OnComplete(() =>
         {
+            // A scale taken down mid-swap, with its weights left behind, weighs nothing more.
+            if (IsDestroyed) return;
             changing = false;
             Mask?.SetActive(false);
             checkpass();

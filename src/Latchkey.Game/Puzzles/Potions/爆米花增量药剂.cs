@@ -53,11 +53,16 @@ public sealed class 爆米花增量药剂 : Component
         var stand = cupPoint[c].Position;
         if (failCupTran is not null) failCupTran.Position = stand;
         MessageBroker.Publish(new 爆米花增量药剂_场景同步.CupPositionIndex { PositionIndex = c });
+        // The pour's steps end with the bench: a close-up taken down mid-pour judges nothing afterwards.
         beaker.MoveTo(stand, MoveSeconds).OnComplete(() =>
         {
+            if (IsDestroyed) return;
             Play(waterSound);
             OpenOrCloseButton(c, true);
-            Cup.OpenWater(c, addWaterCount, () => Poured(c));
+            Cup.OpenWater(c, addWaterCount, () =>
+            {
+                if (!IsDestroyed) Poured(c);
+            });
         });
     }
 

@@ -47,6 +47,14 @@ public sealed class BalanceAndJigsawTests
         run.Seconds(0.6);
         Assert.Equal([1, 3, 2, 0], scale.temppasswords);
         Assert.Equal(2, done.runs);
+
+        // Back to level, but the scale is taken down while the weights still move: nothing runs after it.
+        scale.changeimage(1);
+        scale.changeimage(0);
+        run.Seconds(0.2);
+        scale.Object.Destroy();
+        run.Seconds(0.6);
+        Assert.Equal(2, done.runs);
     }
 
     /// <summary>Three pieces at x 0, 2 and 4; their marks put piece 0 where piece 2 stands, and the other way round.</summary>

@@ -121,4 +121,19 @@ public sealed class PotionTests
         Assert.Equal([2], bench.Potion.addWaterOrder);
         Assert.Equal(bench.MapPoints[2].Position, bench.MapCup.Position);
     }
+
+    [Fact]
+    public void A_pour_under_way_when_the_bench_is_taken_down_judges_nothing_afterwards()
+    {
+        using var run = new TestRun();
+        var bench = Make();
+        run.Steps(1);
+        foreach (var color in new[] { 0, 2, 1, 1 }) Pour(run, color);
+        Touch.Tap(run, -2, -4);
+        run.Seconds(0.5);
+        bench.Beaker.Object.Destroy();
+        bench.Potion.Object.Destroy();
+        run.Seconds(PourSeconds);
+        Assert.Equal((0, 0), (bench.Solved.runs, bench.Spoilt.runs));
+    }
 }
