@@ -86,6 +86,8 @@ public sealed class companinladercontroller : Warden_Init
             if (num >= starpos.Count) continue;
             shown.MoveTo(starpos[num].Position2, MoveSeconds).OnComplete(() =>
             {
+                // The slots may outlive the puzzle; once it is gone, nothing comes home.
+                if (IsDestroyed) return;
                 shown.Object.SetActive(false);
                 if (num < dragimg.Count) dragimg[num].Object.SetActive(true);
                 shown.LocalPosition = Vector3.Zero;

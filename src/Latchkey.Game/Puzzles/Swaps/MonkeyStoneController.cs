@@ -84,9 +84,14 @@ public sealed class MonkeyStoneController : Component
         var container = moverSlot.Object.Parent;
         mover.Object.SetParent(container);
         other.Object.SetParent(container);
-        other.MoveTo(moverSlot.Position2, MoveSeconds).OnComplete(() => other.Object.SetParent(moverSlot.Object));
+        // The stones may outlive the puzzle; once it is gone, its moves end where they stand.
+        other.MoveTo(moverSlot.Position2, MoveSeconds).OnComplete(() =>
+        {
+            if (!IsDestroyed) other.Object.SetParent(moverSlot.Object);
+        });
         mover.MoveTo(otherSlot.Position2, MoveSeconds).OnComplete(() =>
         {
+            if (IsDestroyed) return;
             Mask?.SetActive(false);
             mover.Object.SetParent(otherSlot.Object);
             CheckPass();

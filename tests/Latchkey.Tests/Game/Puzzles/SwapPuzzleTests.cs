@@ -137,6 +137,22 @@ public sealed class SwapPuzzleTests
     }
 
     [Fact]
+    public void A_puzzle_taken_away_mid_swap_leaves_its_stones_where_they_stop()
+    {
+        using var run = new TestRun();
+        var (stones, done) = Stones(run, 1, 0);
+        stones.ChangePosition(MonkeyStoneController.TapBase - 1);
+        stones.ChangePosition(MonkeyStoneController.TapBase);
+        stones.Object.Destroy();
+        run.Seconds(0.4);
+        run.Steps(2);
+        Assert.Equal(0, done.runs);
+        Assert.True(stones.Mask!.ActiveSelf);
+        Assert.All(stones.draglist, s => Assert.Equal("Row", s.Object.Parent!.Name));
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
     public void Equal_neighbours_count_as_in_order_and_a_value_on_no_slot_exchanges_nothing()
     {
         using var run = new TestRun();
