@@ -10,9 +10,9 @@ namespace Latchkey.Game.Core.Save;
 /// </summary>
 public sealed class SaveNotice : Component
 {
-    public const string FaultTextId = "9901";
-    public const string FromBackupTextId = "9902";
-    public const string StartedOverTextId = "9903";
+    public const string FaultTextId = "9911";
+    public const string FromBackupTextId = "9912";
+    public const string StartedOverTextId = "9913";
 
     /// <summary>How long the news of a recovered start stays unless tapped away, in seconds.</summary>
     public const double RecoveryShownSeconds = 20;
