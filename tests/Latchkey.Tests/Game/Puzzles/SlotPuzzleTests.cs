@@ -115,6 +115,19 @@ public sealed class SlotPuzzleTests
     }
 
     [Fact]
+    public void A_reset_whose_puzzle_is_taken_away_brings_nothing_home()
+    {
+        using var run = new TestRun();
+        var ladder = new Ladder(run, PuzzleScene.Make());
+        ladder.Drop(1, new Vector2(0, 0));
+        ladder.Slots.Resetimg();
+        ladder.Slots.Object.Destroy();
+        run.Seconds(0.4);
+        Assert.False(ladder.Slots.dragimg[1].Object.ActiveSelf);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
     public void The_pieces_drag_only_while_the_mask_is_down()
     {
         using var run = new TestRun();
