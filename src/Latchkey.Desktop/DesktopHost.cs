@@ -1,4 +1,5 @@
 using System.Reflection;
+using Latchkey.Game.Core.Start;
 using Latchkey.Game.Meta.Adverts;
 
 namespace Latchkey.Desktop;
@@ -12,7 +13,7 @@ public static class DesktopHost
     public static string Version =>
         typeof(DesktopHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
-    public static Host Create(string language, string saveFolder, string contentFolder, IAudioOutput audio, Action<int> quit) => new()
+    public static Host Create(string language, string saveFolder, string contentFolder, IAudioOutput audio, LaunchOptions launch, Action<int> quit) => new()
     {
         Clock = new SystemClock(),
         Saves = new FolderSaves(saveFolder, WindowLoop.Traced ? Console.Out : null),
@@ -22,6 +23,13 @@ public static class DesktopHost
         Audio = audio,
         Seed = Random.Shared.Next(),
         Quit = quit,
-        Services = StandInPublisher.Services(new PublisherSettings()),
+        Services = Services(StandInPublisher.Services(new PublisherSettings()), launch),
     };
+
+    /// <summary>The publisher's services with the launch options beside them.</summary>
+    public static Dictionary<Type, object> Services(Dictionary<Type, object> publisher, LaunchOptions launch)
+    {
+        publisher[typeof(LaunchOptions)] = launch;
+        return publisher;
+    }
 }
