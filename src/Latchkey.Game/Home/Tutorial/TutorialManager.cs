@@ -283,8 +283,9 @@ public sealed class TutorialManager : Component, IPointerClickHandler, IPointerD
     public void OnPointerClick(PointerEvent e)
     {
         if (!startReceiveMouseEvent) return;
-        onClick.OnNext(Unit.Default);
+        // Passed on first: a step that ends on any tap is gone once told, and would drop the tap it lets through.
         if (currentTutorial is { allowClick: true } step) Forward<IPointerClickHandler>(e, step.allowClickObjectsNameList, h => h.OnPointerClick(e));
+        onClick.OnNext(Unit.Default);
     }
 
     public void OnPointerDown(PointerEvent e) => ForwardPress<IPointerDownHandler>(e, h => h.OnPointerDown(e));

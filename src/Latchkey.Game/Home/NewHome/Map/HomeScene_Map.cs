@@ -29,6 +29,9 @@ public sealed class HomeScene_Map : Component
     public string tutorialTargetMissionID = "";
     public string tutorialTargetMissionID2 = "";
 
+    /// <summary>The map's picture and bubbles, put away while the furniture room lies over the screen.</summary>
+    public SceneObject? mapContent;
+
     private MissionData? tutorialMission;
     private MissionData? tutorialMission2;
     private float energyRootShowingCounter;
@@ -55,6 +58,8 @@ public sealed class HomeScene_Map : Component
     {
         areas = Object.GetComponentsInChildren<HomeScene_MapAreaScript>(includeInactive: true).ToArray();
         NewGameSystemDataCollection.OnMissionStateChange.SelectMany(_ => Frames.NextFrame()).Subscribe(_ => refreshMissions()).AddTo(this);
+        MessageBroker.Receive<PanelMessage>().Where(m => m.type == PanelMessage.PanelType.HomeScene_Funitrue)
+            .Subscribe(m => mapContent?.SetActive(m.close)).AddTo(this);
         energyButton?.Clicks.Subscribe(_ => energyRootShowingCounter = EnergyBubbleSeconds).AddTo(this);
         restoreEnergyButton?.Clicks.Subscribe(_ => AdvertismentManager.ShowRV(() => StatsManager.ChangeEnergyCount(VideoEnergy), "")).AddTo(this);
     }

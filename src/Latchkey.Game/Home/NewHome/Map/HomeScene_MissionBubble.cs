@@ -52,7 +52,12 @@ public sealed class HomeScene_MissionBubble : Component, IPointerClickHandler
 
     protected override void OnEnable()
     {
-        if (started) return;
+        if (started)
+        {
+            // Put away with the map while the furniture room is open, it catches up with its mission when shown.
+            if (TargetMission is { } mission && watched is null) SetMission(mission);
+            return;
+        }
         started = true;
         if (TargetMission is null) Object.SetActive(false);
     }
