@@ -135,6 +135,7 @@ public sealed class HomeScene_Furniture : Warden_Init
         while (energyPlinthList.Count < stored && energyPlinth is not null)
         {
             var icon = SceneObject.Instantiate(energyPlinth, energyRoot?.Object ?? Object);
+            icon.Name = energyPlinth.Name + (energyPlinthList.Count + 1).ToString(CultureInfo.InvariantCulture);
             icon.GetComponent<Collider>().OnPointerClickAsObservable().Subscribe(_ => piece.GetStoredEnergy()).AddTo(icon);
             if (energyProduceArea is not null)
             {
