@@ -283,9 +283,8 @@ public sealed class TutorialManager : Component, IPointerClickHandler, IPointerD
     public void OnPointerClick(PointerEvent e)
     {
         if (!startReceiveMouseEvent) return;
-        // Passed on first: a step that ends on any tap is gone once told, and would drop the tap it lets through.
-        if (currentTutorial is { allowClick: true } step) Forward<IPointerClickHandler>(e, step.allowClickObjectsNameList, h => h.OnPointerClick(e));
         onClick.OnNext(Unit.Default);
+        if (currentTutorial is { allowClick: true } step) Forward<IPointerClickHandler>(e, step.allowClickObjectsNameList, h => h.OnPointerClick(e));
     }
 
     public void OnPointerDown(PointerEvent e) => ForwardPress<IPointerDownHandler>(e, h => h.OnPointerDown(e));
