@@ -1,9 +1,6 @@
 using System.Reflection;
-<<<<<<< HEAD
-using Latchkey.Game.Core.Start;
-=======
 using Latchkey.Game.Core.Save;
->>>>>>> main
+using Latchkey.Game.Core.Start;
 using Latchkey.Game.Meta.Adverts;
 
 namespace Latchkey.Desktop;
@@ -27,17 +24,7 @@ public static class DesktopHost
         Audio = audio,
         Seed = Random.Shared.Next(),
         Quit = quit,
-<<<<<<< HEAD
-        Services = Services(StandInPublisher.Services(new PublisherSettings()), launch),
-    };
-
-    /// <summary>The publisher's services with the launch options beside them.</summary>
-    public static Dictionary<Type, object> Services(Dictionary<Type, object> publisher, LaunchOptions launch)
-    {
-        publisher[typeof(LaunchOptions)] = launch;
-        return publisher;
-=======
-        Services = Services(),
+        Services = Services(Services(), launch),
     };
 
     /// <summary>
@@ -62,6 +49,12 @@ public static class DesktopHost
         var digest = text is null ? "-" : FolderSaves.Digest(System.Text.Encoding.UTF8.GetBytes(text));
         var ms = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         lock (Console.Out) Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"change {entry} {digest} {ms:0.000}"));
->>>>>>> main
+    }
+
+    /// <summary>The publisher's services with the launch options beside them.</summary>
+    public static Dictionary<Type, object> Services(Dictionary<Type, object> publisher, LaunchOptions launch)
+    {
+        publisher[typeof(LaunchOptions)] = launch;
+        return publisher;
     }
 }
