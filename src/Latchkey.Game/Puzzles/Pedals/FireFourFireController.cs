@@ -34,6 +34,8 @@ public sealed class FireFourFireController : Component
     {
         if (index < 0 || index >= fireInfos.Length) return;
         var pedal = fireInfos[index];
+        // A step switched off as it is left may report its leaving twice; its fire dies once.
+        if (pedal.EnterArea is { ActiveSelf: false }) return;
         pedal.EnterArea?.SetActive(false);
         Ticks.After(pedal.FireTime).Subscribe(_ =>
         {

@@ -36,6 +36,12 @@ public sealed class ConveyorTests
         Assert.False(传送带逻辑.working);
         Assert.False(map.PlayerActing);
         Assert.NotEqual(end, level.Player.Transform.Position2);
+        // Once in, she walks where the map is tapped.
+        level.Run.Seconds(2);
+        var before = level.Player.Transform.Position2;
+        level.Tap(LaneLevel.At(700, 900));
+        level.Run.Seconds(2);
+        Assert.NotEqual(before, level.Player.Transform.Position2);
         Assert.Empty(level.Run.Errors);
     }
 

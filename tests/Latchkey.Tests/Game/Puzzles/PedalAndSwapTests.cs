@@ -21,6 +21,7 @@ public sealed class PedalAndSwapTests
         var fires = scene.Create("Pedals").AddComponent(new FireFourFireController { fireInfos = pedals, successNode = node });
         foreach (var i in new[] { 0, 1, 2 }) fires.TreadPedal(i);
         fires.LeavePedal(0);
+        fires.LeavePedal(0);
         run.Seconds(0.6);
         Assert.Equal((Vector2.One, -0.11f, false), (pedals[0].FireObject!.Transform.LocalScale, pedals[0].BoradObject!.Transform.LocalPosition.Y, pedals[0].EnterArea!.ActiveSelf));
         fires.TreadPedal(3);
