@@ -292,6 +292,22 @@ def citadel_theme(rng):
     return theme(76, chords, melody, BELL, MUSIC_BOX, [0, 1, 2, 1, 3, 1, 2, 1], False, rng)
 
 
+def garden_theme(rng):
+    """The statue garden at dawn: C major, a wooden flute over a music-box arpeggio, no drums, birds' time."""
+    chords = ["C", "Am", "F", "G", "C", "Em", "F", "G7"]
+    melody = [
+        (1, "E5"), (1, "G5"), (1, "C5"), (1, "E5"),
+        (1.5, "A5"), (0.5, "G5"), (2, "E5"),
+        (1, "F5"), (1, "A5"), (1, "C6"), (1, "A5"),
+        (2, "G5"), (1, "D5"), (1, "B4"),
+        (1, "C5"), (1, "E5"), (1, "G5"), (1, "C6"),
+        (1.5, "B5"), (0.5, "G5"), (2, "E5"),
+        (1, "A5"), (1, "F5"), (1, "C5"), (1, "F5"),
+        (1.5, "D5"), (0.5, "E5"), (1, "F5"), (1, "B4"),
+    ]
+    return theme(84, chords, melody, FLUTE, MUSIC_BOX, [0, 1, 2, 1, 3, 1, 2, 1], False, rng)
+
+
 def effects(rng):
     made = {}
 
@@ -408,6 +424,7 @@ def main():
     write("station-theme.wav", station_theme(random.Random(11)), os.path.join(CONTENT, "levels", "station"))
     write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
     write("theme.wav", citadel_theme(random.Random(131)), os.path.join(CONTENT, "levels", "citadel"))
+    write("garden-theme.wav", garden_theme(random.Random(121)), os.path.join(CONTENT, "levels", "garden"))
 
 
 if __name__ == "__main__":
