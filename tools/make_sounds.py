@@ -292,6 +292,22 @@ def temple_theme(rng):
     return theme(88, chords, melody, FLUTE, MARIMBA, [0, 2, 1, 2, 0, 2, 1, 3], True, rng)
 
 
+def citadel_theme(rng):
+    """The citadel of sun and moon: F lydian, bells over a music box, with a slow stately step."""
+    chords = ["F", "G", "Am", "F", "Dm", "G", "C", "F"]
+    melody = [
+        (1, "C5"), (1, "F5"), (1, "G5"), (1, "A5"),
+        (2, "G5"), (1, "E5"), (1, "C5"),
+        (1, "D5"), (1, "E5"), (1, "C5"), (1, "A4"),
+        (2, "C5"), (2, "F4"),
+        (1, "A4"), (1, "D5"), (1, "F5"), (1, "E5"),
+        (1.5, "D5"), (0.5, "C5"), (1, "B4"), (1, "G4"),
+        (1, "E5"), (1, "G5"), (1, "E5"), (1, "C5"),
+        (2, "A4"), (2, "F4"),
+    ]
+    return theme(76, chords, melody, BELL, MUSIC_BOX, [0, 1, 2, 1, 3, 1, 2, 1], False, rng)
+
+
 def garden_theme(rng):
     """The statue garden at dawn: C major, a wooden flute over a music-box arpeggio, no drums, birds' time."""
     chords = ["C", "Am", "F", "G", "C", "Em", "F", "G7"]
@@ -424,6 +440,7 @@ def main():
     write("station-theme.wav", station_theme(random.Random(11)), os.path.join(CONTENT, "levels", "station"))
     write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
     write("laboratory-theme.wav", laboratory_theme(random.Random(81)), os.path.join(CONTENT, "levels", "laboratory"))
+    write("theme.wav", citadel_theme(random.Random(131)), os.path.join(CONTENT, "levels", "citadel"))
     write("garden-theme.wav", garden_theme(random.Random(121)), os.path.join(CONTENT, "levels", "garden"))
 
 
