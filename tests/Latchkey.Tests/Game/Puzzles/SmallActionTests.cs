@@ -23,7 +23,10 @@ public sealed class SmallActionTests
         var prompt = scene.Create("Prompt");
         var change = obj.AddComponent(new ChangeImageAction
         {
-            imageChange = scene.Create("Picture").AddComponent<Image>(), target = target, dialog = prompt, sprites = sprites,
+            imageChange = scene.Create("Picture").AddComponent<Image>(),
+            target = target,
+            dialog = prompt,
+            sprites = sprites,
         });
         run.Steps(2);
         void Complete()
