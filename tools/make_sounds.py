@@ -276,6 +276,22 @@ def temple_theme(rng):
     return theme(88, chords, melody, FLUTE, MARIMBA, [0, 2, 1, 2, 0, 2, 1, 3], True, rng)
 
 
+def lakeside_theme(rng):
+    """The lake camp at first light: C major, a wooden flute drifting over a music-box ripple, no drums."""
+    chords = ["C", "Am", "F", "G", "C", "Em", "F", "G7"]
+    melody = [
+        (1.5, "E5"), (0.5, "D5"), (1, "C5"), (1, "G4"),
+        (2, "A4"), (1, "C5"), (1, "E5"),
+        (1, "F5"), (1, "E5"), (1.5, "C5"), (0.5, "A4"),
+        (3, "B4"), (1, "-"),
+        (1, "G5"), (1, "E5"), (1, "C5"), (1, "E5"),
+        (1.5, "D5"), (0.5, "B4"), (2, "G4"),
+        (1, "A4"), (1, "C5"), (1, "F5"), (1, "E5"),
+        (2, "D5"), (1, "B4"), (1, "G4"),
+    ]
+    return theme(76, chords, melody, FLUTE, MUSIC_BOX, [0, 1, 2, 3, 2, 1, 2, 1], False, rng)
+
+
 def effects(rng):
     made = {}
 
@@ -391,6 +407,7 @@ def main():
     write("study-theme.wav", study_theme(random.Random(5)), os.path.join(CONTENT, "levels", "study"))
     write("station-theme.wav", station_theme(random.Random(11)), os.path.join(CONTENT, "levels", "station"))
     write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
+    write("lakeside-theme.wav", lakeside_theme(random.Random(61)), os.path.join(CONTENT, "levels", "lakeside"))
 
 
 if __name__ == "__main__":
