@@ -277,19 +277,35 @@ def temple_theme(rng):
 
 
 def lakeside_theme(rng):
-    """The lake camp at first light: C major, a wooden flute drifting over a music-box ripple, no drums."""
+    """The lake camp in the morning mist: F major, slow bells over a rippling marimba, like water on the jetty."""
+    chords = ["F", "C", "Dm", "Bb", "F", "Am", "Bb", "C7"]
+    melody = [
+        (1.5, "A4"), (0.5, "C5"), (1, "F5"), (1, "C5"),
+        (2, "G4"), (1, "E4"), (1, "G4"),
+        (1, "A4"), (1, "D5"), (1.5, "F5"), (0.5, "D5"),
+        (3, "Bb4"), (1, "-"),
+        (1, "C5"), (1, "A4"), (1, "F4"), (1, "A4"),
+        (1.5, "C5"), (0.5, "E5"), (2, "A4"),
+        (1, "Bb4"), (1, "D5"), (1, "F5"), (1, "D5"),
+        (2, "C5"), (1, "G4"), (1, "E4"),
+    ]
+    return theme(68, chords, melody, BELL, MARIMBA, [0, 2, 1, 2, 3, 2, 1, 2], False, rng)
+
+
+def garden_theme(rng):
+    """The statue garden at dawn: C major, a wooden flute over a music-box arpeggio, no drums, birds' time."""
     chords = ["C", "Am", "F", "G", "C", "Em", "F", "G7"]
     melody = [
-        (1.5, "E5"), (0.5, "D5"), (1, "C5"), (1, "G4"),
-        (2, "A4"), (1, "C5"), (1, "E5"),
-        (1, "F5"), (1, "E5"), (1.5, "C5"), (0.5, "A4"),
-        (3, "B4"), (1, "-"),
-        (1, "G5"), (1, "E5"), (1, "C5"), (1, "E5"),
-        (1.5, "D5"), (0.5, "B4"), (2, "G4"),
-        (1, "A4"), (1, "C5"), (1, "F5"), (1, "E5"),
-        (2, "D5"), (1, "B4"), (1, "G4"),
+        (1, "E5"), (1, "G5"), (1, "C5"), (1, "E5"),
+        (1.5, "A5"), (0.5, "G5"), (2, "E5"),
+        (1, "F5"), (1, "A5"), (1, "C6"), (1, "A5"),
+        (2, "G5"), (1, "D5"), (1, "B4"),
+        (1, "C5"), (1, "E5"), (1, "G5"), (1, "C6"),
+        (1.5, "B5"), (0.5, "G5"), (2, "E5"),
+        (1, "A5"), (1, "F5"), (1, "C5"), (1, "F5"),
+        (1.5, "D5"), (0.5, "E5"), (1, "F5"), (1, "B4"),
     ]
-    return theme(76, chords, melody, FLUTE, MUSIC_BOX, [0, 1, 2, 3, 2, 1, 2, 1], False, rng)
+    return theme(84, chords, melody, FLUTE, MUSIC_BOX, [0, 1, 2, 1, 3, 1, 2, 1], False, rng)
 
 
 def effects(rng):
@@ -408,6 +424,7 @@ def main():
     write("station-theme.wav", station_theme(random.Random(11)), os.path.join(CONTENT, "levels", "station"))
     write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
     write("lakeside-theme.wav", lakeside_theme(random.Random(61)), os.path.join(CONTENT, "levels", "lakeside"))
+    write("garden-theme.wav", garden_theme(random.Random(121)), os.path.join(CONTENT, "levels", "garden"))
 
 
 if __name__ == "__main__":
