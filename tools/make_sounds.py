@@ -306,6 +306,20 @@ def citadel_theme(rng):
         (2, "A4"), (2, "F4"),
     ]
     return theme(76, chords, melody, BELL, MUSIC_BOX, [0, 1, 2, 1, 3, 1, 2, 1], False, rng)
+def lakeside_theme(rng):
+    """The lake camp in the morning mist: F major, slow bells over a rippling marimba, like water on the jetty."""
+    chords = ["F", "C", "Dm", "Bb", "F", "Am", "Bb", "C7"]
+    melody = [
+        (1.5, "A4"), (0.5, "C5"), (1, "F5"), (1, "C5"),
+        (2, "G4"), (1, "E4"), (1, "G4"),
+        (1, "A4"), (1, "D5"), (1.5, "F5"), (0.5, "D5"),
+        (3, "Bb4"), (1, "-"),
+        (1, "C5"), (1, "A4"), (1, "F4"), (1, "A4"),
+        (1.5, "C5"), (0.5, "E5"), (2, "A4"),
+        (1, "Bb4"), (1, "D5"), (1, "F5"), (1, "D5"),
+        (2, "C5"), (1, "G4"), (1, "E4"),
+    ]
+    return theme(68, chords, melody, BELL, MARIMBA, [0, 2, 1, 2, 3, 2, 1, 2], False, rng)
 
 
 def garden_theme(rng):
@@ -441,6 +455,7 @@ def main():
     write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
     write("laboratory-theme.wav", laboratory_theme(random.Random(81)), os.path.join(CONTENT, "levels", "laboratory"))
     write("theme.wav", citadel_theme(random.Random(131)), os.path.join(CONTENT, "levels", "citadel"))
+    write("lakeside-theme.wav", lakeside_theme(random.Random(61)), os.path.join(CONTENT, "levels", "lakeside"))
     write("garden-theme.wav", garden_theme(random.Random(121)), os.path.join(CONTENT, "levels", "garden"))
 
 
