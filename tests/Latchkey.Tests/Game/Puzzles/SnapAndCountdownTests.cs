@@ -1,8 +1,8 @@
 using Latchkey.Game.Core.Sound;
 using Latchkey.Game.Puzzles.Checks;
 using Latchkey.Tests.Engine.Input;
-using Latchkey.Tests.Game.Core;
 using Latchkey.Tests.Engine.Widgets;
+using Latchkey.Tests.Game.Core;
 using Latchkey.Tests.Game.World;
 
 namespace Latchkey.Tests.Game.Puzzles;
