@@ -320,6 +320,22 @@ def lift_effects(rng):
     return {name: normalise(clip.data, EFFECT_PEAK) for name, clip in made.items()}
 
 
+def garden_theme(rng):
+    """The statue garden at dawn: C major, a wooden flute over a music-box arpeggio, no drums, birds' time."""
+    chords = ["C", "Am", "F", "G", "C", "Em", "F", "G7"]
+    melody = [
+        (1, "E5"), (1, "G5"), (1, "C5"), (1, "E5"),
+        (1.5, "A5"), (0.5, "G5"), (2, "E5"),
+        (1, "F5"), (1, "A5"), (1, "C6"), (1, "A5"),
+        (2, "G5"), (1, "D5"), (1, "B4"),
+        (1, "C5"), (1, "E5"), (1, "G5"), (1, "C6"),
+        (1.5, "B5"), (0.5, "G5"), (2, "E5"),
+        (1, "A5"), (1, "F5"), (1, "C5"), (1, "F5"),
+        (1.5, "D5"), (0.5, "E5"), (1, "F5"), (1, "B4"),
+    ]
+    return theme(84, chords, melody, FLUTE, MUSIC_BOX, [0, 1, 2, 1, 3, 1, 2, 1], False, rng)
+
+
 def effects(rng):
     made = {}
 
@@ -440,6 +456,7 @@ def main():
     write("theme.wav", lift_theme(lift_rng), lift)
     for name, data in lift_effects(lift_rng).items():
         write(name, data, lift)
+    write("garden-theme.wav", garden_theme(random.Random(121)), os.path.join(CONTENT, "levels", "garden"))
 
 
 if __name__ == "__main__":
