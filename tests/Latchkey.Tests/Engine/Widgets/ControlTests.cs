@@ -95,6 +95,34 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void A_slider_reports_the_release_of_a_press_or_a_drag_with_its_value_once_only_while_interactable()
+    {
+        using var run = new TestRun();
+        var obj = Widget.Make("slider", Vector2.Zero, new Vector2(400, 40));
+        obj.AddChild("handle").AddComponent<RectArea>();
+        var slider = obj.AddComponent<Slider>();
+        var released = new List<float>();
+        obj.AddComponent<SliderRelease>().onRelease.AddListener(released.Add);
+
+        Touch.Down(Widget.World(-100, 0).X, 0);
+        run.Steps(1);
+        Assert.Empty(released);
+        // Dragged well past the threshold: the release still comes only when the finger lifts.
+        Touch.Move(Widget.World(0, 0).X, 0);
+        run.Steps(1);
+        Touch.Move(Widget.World(100, 0).X, 0);
+        run.Steps(1);
+        Assert.Empty(released);
+        Touch.Up(Widget.World(100, 0).X, 0);
+        run.Steps(1);
+        Assert.Equal([0.75f], released);
+
+        slider.interactable = false;
+        Touch.Tap(run, 0, 0);
+        Assert.Equal([0.75f], released);
+    }
+
+    [Fact]
     public void Toggles_in_a_group_keep_one_on()
     {
         using var run = new TestRun();
