@@ -1,5 +1,5 @@
-using Latchkey.Game.World.Nodes;
 using Latchkey.Game.Puzzles.Race;
+using Latchkey.Game.World.Nodes;
 using Latchkey.Tests.Engine.Input;
 using Latchkey.Tests.Game.World;
 using static Latchkey.Game.Puzzles.Race.CarController;
