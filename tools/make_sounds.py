@@ -292,6 +292,22 @@ def highway_theme(rng):
     return theme(126, chords, melody, BELL, MARIMBA, [0, 1, 2, 3, 2, 1, 2, 3], True, rng)
 
 
+def rooftop_theme(rng):
+    """The rooftops by night: A minor in a hush, keys on tiptoe over a ticking bell, and the clock's soft beat."""
+    chords = ["Am", "F", "C", "G", "Am", "Dm", "F", "E"]
+    melody = [
+        (1, "E5"), (0.5, "-"), (0.5, "C5"), (1, "A4"), (1, "-"),
+        (1, "F5"), (0.5, "E5"), (0.5, "D5"), (2, "C5"),
+        (1, "E5"), (1, "G5"), (1, "C5"), (1, "-"),
+        (1.5, "B4"), (0.5, "C5"), (2, "D5"),
+        (0.5, "E5"), (0.5, "-"), (0.5, "A5"), (0.5, "-"), (1, "G5"), (1, "E5"),
+        (1, "F5"), (1, "D5"), (1, "A4"), (1, "F4"),
+        (1, "A4"), (1, "C5"), (1, "F5"), (1, "A5"),
+        (1.5, "G#5"), (0.5, "E5"), (2, "B4"),
+    ]
+    return theme(84, chords, melody, KEYS, BELL, [0, 2, 1, 2, 0, 2, 1, 2], True, rng)
+
+
 def effects(rng):
     made = {}
 
@@ -408,6 +424,7 @@ def main():
     write("station-theme.wav", station_theme(random.Random(11)), os.path.join(CONTENT, "levels", "station"))
     write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
     write("highway-theme.wav", highway_theme(random.Random(101)), os.path.join(CONTENT, "levels", "highway"))
+    write("rooftop-theme.wav", rooftop_theme(random.Random(111)), os.path.join(CONTENT, "levels", "rooftop"))
 
 
 if __name__ == "__main__":
