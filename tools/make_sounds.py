@@ -260,6 +260,22 @@ def warehouse_theme(rng):
     return theme(72, chords, melody, KEYS, BELL, [0, 1, 2, 1, 0, 1, 2, 1], False, rng)
 
 
+def laboratory_theme(rng):
+    """The popcorn laboratory at noon: B-flat major, a bouncy marimba under a music box, and a shaker that pops."""
+    chords = ["Bb", "Gm", "Cm", "F", "Bb", "Dm", "Cm", "F7"]
+    melody = [
+        (0.5, "F4"), (0.5, "Bb4"), (1, "D5"), (0.5, "C5"), (0.5, "Bb4"), (1, "F4"),
+        (1, "G4"), (1, "Bb4"), (1.5, "D5"), (0.5, "-"),
+        (1, "Eb5"), (0.5, "D5"), (0.5, "C5"), (1, "Bb4"), (1, "G4"),
+        (1.5, "A4"), (0.5, "C5"), (2, "F5"),
+        (0.5, "D5"), (0.5, "F5"), (1, "Bb5"), (1, "F5"), (1, "D5"),
+        (1, "F5"), (0.5, "E5"), (0.5, "D5"), (2, "A4"),
+        (1, "G4"), (1, "Bb4"), (1, "Eb5"), (1, "G5"),
+        (1.5, "F5"), (0.5, "Eb5"), (1, "C5"), (1, "A4"),
+    ]
+    return theme(104, chords, melody, MUSIC_BOX, MARIMBA, [0, 2, 1, 3, 0, 2, 1, 2], True, rng)
+
+
 def temple_theme(rng):
     """The jungle temple: D dorian, a wooden flute over marimba and hand drums."""
     chords = ["Dm", "C", "Am", "Dm", "F", "C", "G", "Am"]
@@ -306,6 +322,36 @@ def rooftop_theme(rng):
         (1.5, "G#5"), (0.5, "E5"), (2, "B4"),
     ]
     return theme(84, chords, melody, KEYS, BELL, [0, 2, 1, 2, 0, 2, 1, 2], True, rng)
+def citadel_theme(rng):
+    """The citadel of sun and moon: F lydian, bells over a music box, with a slow stately step."""
+    chords = ["F", "G", "Am", "F", "Dm", "G", "C", "F"]
+    melody = [
+        (1, "C5"), (1, "F5"), (1, "G5"), (1, "A5"),
+        (2, "G5"), (1, "E5"), (1, "C5"),
+        (1, "D5"), (1, "E5"), (1, "C5"), (1, "A4"),
+        (2, "C5"), (2, "F4"),
+        (1, "A4"), (1, "D5"), (1, "F5"), (1, "E5"),
+        (1.5, "D5"), (0.5, "C5"), (1, "B4"), (1, "G4"),
+        (1, "E5"), (1, "G5"), (1, "E5"), (1, "C5"),
+        (2, "A4"), (2, "F4"),
+    ]
+    return theme(76, chords, melody, BELL, MUSIC_BOX, [0, 1, 2, 1, 3, 1, 2, 1], False, rng)
+
+
+def garden_theme(rng):
+    """The statue garden at dawn: C major, a wooden flute over a music-box arpeggio, no drums, birds' time."""
+    chords = ["C", "Am", "F", "G", "C", "Em", "F", "G7"]
+    melody = [
+        (1, "E5"), (1, "G5"), (1, "C5"), (1, "E5"),
+        (1.5, "A5"), (0.5, "G5"), (2, "E5"),
+        (1, "F5"), (1, "A5"), (1, "C6"), (1, "A5"),
+        (2, "G5"), (1, "D5"), (1, "B4"),
+        (1, "C5"), (1, "E5"), (1, "G5"), (1, "C6"),
+        (1.5, "B5"), (0.5, "G5"), (2, "E5"),
+        (1, "A5"), (1, "F5"), (1, "C5"), (1, "F5"),
+        (1.5, "D5"), (0.5, "E5"), (1, "F5"), (1, "B4"),
+    ]
+    return theme(84, chords, melody, FLUTE, MUSIC_BOX, [0, 1, 2, 1, 3, 1, 2, 1], False, rng)
 
 
 def effects(rng):
@@ -425,6 +471,9 @@ def main():
     write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
     write("highway-theme.wav", highway_theme(random.Random(101)), os.path.join(CONTENT, "levels", "highway"))
     write("rooftop-theme.wav", rooftop_theme(random.Random(111)), os.path.join(CONTENT, "levels", "rooftop"))
+    write("laboratory-theme.wav", laboratory_theme(random.Random(81)), os.path.join(CONTENT, "levels", "laboratory"))
+    write("theme.wav", citadel_theme(random.Random(131)), os.path.join(CONTENT, "levels", "citadel"))
+    write("garden-theme.wav", garden_theme(random.Random(121)), os.path.join(CONTENT, "levels", "garden"))
 
 
 if __name__ == "__main__":

@@ -1,16 +1,21 @@
 namespace Latchkey.Engine.Physics;
 
 /// <summary>
-/// Authored calls run when a collider of another object starts to overlap a collider of this one; with a tag, only
-/// colliders whose object carries that tag count.
+/// Authored calls run when a collider comes into or leaves the collider of this object: any collider, or only
+/// those of objects tagged <see cref="withTag"/>.
 /// </summary>
-public sealed class ContactCalls : Component, IContactEnterHandler
+public sealed class ContactCalls : Component
 {
-    public string tag = "";
-    public CallList onContactEnter = new();
+    public string withTag = "";
+    public CallList onEnter = new();
+    public CallList onExit = new();
 
-    public void OnContactEnter(Collider other)
+    protected internal override void OnCreate()
     {
-        if (tag.Length == 0 || other.Object.Tag == tag) onContactEnter.Invoke();
+        if (GetComponent<Collider>() is not { } collider) return;
+        collider.ContactEntered.Where(Counts).Subscribe(_ => onEnter.Invoke()).AddTo(this);
+        collider.ContactExited.Where(Counts).Subscribe(_ => onExit.Invoke()).AddTo(this);
     }
+
+    private bool Counts(Collider other) => withTag.Length == 0 || other.Object.Tag == withTag;
 }

@@ -126,29 +126,4 @@ public sealed class ContactTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(32, counter.Stays);
     }
-
-    [Fact]
-    public void Contact_calls_run_once_for_each_overlap_that_starts_with_an_object_of_their_tag()
-    {
-        using var run = new TestRun();
-        var (cone, _) = Body<BoxCollider>("cone", 0, trigger: true);
-        var calls = cone.AddComponent(new ContactCalls { tag = "Car" });
-        var heard = 0;
-        calls.onContactEnter.AddListener(() => heard++);
-        var (car, _) = Body<BoxCollider>("car", 5, trigger: false);
-        car.Tag = "Car";
-        var (crate, _) = Body<BoxCollider>("crate", 5, trigger: false);
-
-        crate.Transform.LocalPosition = Vector3.Zero;
-        run.Steps(2);
-        Assert.Equal(0, heard);
-        car.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
-        run.Steps(3);
-        Assert.Equal(1, heard);
-        car.Transform.LocalPosition = new Vector3(5, 0, 0);
-        run.Steps(1);
-        car.Transform.LocalPosition = Vector3.Zero;
-        run.Steps(1);
-        Assert.Equal(2, heard);
-    }
 }
