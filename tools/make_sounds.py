@@ -276,6 +276,22 @@ def temple_theme(rng):
     return theme(88, chords, melody, FLUTE, MARIMBA, [0, 2, 1, 2, 0, 2, 1, 3], True, rng)
 
 
+def hideout_theme(rng):
+    """The harbour road at first light: C major waking up, a flute over a music-box arpeggio and a light shaker."""
+    chords = ["C", "G", "Am", "F", "C", "Em", "F", "G7"]
+    melody = [
+        (1, "E5"), (0.5, "D5"), (0.5, "C5"), (1, "G4"), (1, "C5"),
+        (1.5, "B4"), (0.5, "D5"), (2, "G4"),
+        (1, "A4"), (1, "C5"), (1, "E5"), (1, "A5"),
+        (2, "F5"), (1, "C5"), (1, "A4"),
+        (0.5, "G4"), (0.5, "C5"), (1, "E5"), (1, "G5"), (1, "E5"),
+        (1.5, "D5"), (0.5, "B4"), (2, "G4"),
+        (1, "A4"), (1, "C5"), (1, "F5"), (1, "E5"),
+        (1.5, "D5"), (0.5, "F5"), (1, "D5"), (1, "B4"),
+    ]
+    return theme(92, chords, melody, FLUTE, MUSIC_BOX, [0, 2, 1, 2, 3, 2, 1, 2], True, rng)
+
+
 def effects(rng):
     made = {}
 
@@ -391,6 +407,7 @@ def main():
     write("study-theme.wav", study_theme(random.Random(5)), os.path.join(CONTENT, "levels", "study"))
     write("station-theme.wav", station_theme(random.Random(11)), os.path.join(CONTENT, "levels", "station"))
     write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
+    write("theme.wav", hideout_theme(random.Random(91)), os.path.join(CONTENT, "levels", "hideout"))
 
 
 if __name__ == "__main__":
