@@ -1,4 +1,5 @@
-# Sourced by ./play and ./test: installs the Debian packages the game needs that are not there yet.
+# Sourced by ./play, ./test and ./dev: installs the Debian packages the game needs that are not there yet, and
+# says in one line what to install when the .NET SDK is missing.
 
 # What the window, GL, and the fonts of all eight languages need at run time.
 GAME_PACKAGES=(
@@ -27,4 +28,13 @@ need_packages() {
   echo "Installing missing system packages: ${missing[*]}"
   "${sudo[@]}" apt-get update -qq
   DEBIAN_FRONTEND=noninteractive "${sudo[@]}" apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+}
+
+# The game builds with the .NET 10 SDK, which no Debian package provides: without it, one line says where it comes
+# from, instead of the shell's "command not found".
+need_dotnet() {
+  if ! command -v dotnet >/dev/null || ! dotnet --list-sdks 2>/dev/null | grep -q '^10\.'; then
+    echo "Latchkey Lane needs the .NET 10 SDK: install it from https://dotnet.microsoft.com/download/dotnet/10.0 (on Debian and Ubuntu, Microsoft's package dotnet-sdk-10.0), then run this again." >&2
+    return 1
+  fi
 }

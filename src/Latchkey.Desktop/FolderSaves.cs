@@ -15,27 +15,36 @@ public sealed class FolderSaves : ISaveStorage
     public const string TempSuffix = ".writing";
 
     private readonly TextWriter? trace;
+    private readonly int delayMs;
 
-    public FolderSaves(string folder, TextWriter? trace = null)
+    /// <param name="delayMs">Holds each write back this long before it begins: a planted fault, for checking the checks.</param>
+    public FolderSaves(string folder, TextWriter? trace = null, int delayMs = 0)
     {
         Folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(Folder);
         this.trace = trace;
+        this.delayMs = delayMs;
     }
 
     public string Folder { get; }
 
+    /// <summary>The file's bytes, or null when there is none; a folder or a file that cannot be read in its place throws.</summary>
     public byte[]? Read(string name)
     {
         var path = PathOf(name);
+        if (Directory.Exists(path)) throw new IOException($"{path} is a folder, not a save file");
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
 
-    /// <summary>Writes a temporary file, forces it to the disk, then renames it over the old one in one step.</summary>
+    /// <summary>
+    /// Writes a temporary file, forces it to the disk, renames it over the old one in one step and forces the
+    /// rename to the disk too, so that a power cut leaves the old file or the new one.
+    /// </summary>
     public void Replace(string name, byte[] bytes)
     {
         var path = PathOf(name);
         var temp = path + TempSuffix;
+        if (delayMs > 0) Thread.Sleep(delayMs);
         var digest = trace is null ? "" : Digest(bytes);
         Trace("save", name, digest);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -44,6 +53,7 @@ public sealed class FolderSaves : ISaveStorage
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, path, overwrite: true);
+        FolderSync.Sync(Folder);
         Trace("saved", name, digest);
     }
 
@@ -71,6 +81,8 @@ public sealed class FolderSaves : ISaveStorage
     public void Delete(string name) => File.Delete(PathOf(name));
 
     public bool Exists(string name) => File.Exists(PathOf(name));
+
+    public string Locate(string name) => PathOf(name);
 
     private string PathOf(string name)
     {

@@ -46,6 +46,7 @@ public static class Program
         _ = SvgDrawing.WarmUp().ContinueWith(_ => SvgReader.ReadAhead(new ContentFolder(content)), TaskScheduler.Default);
         var saveFolder = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
         using var saveLock = SaveFolderLock.Take(saveFolder);
+        SaveCheck.RequireReadable(saveFolder);
         using var video = SdlVideo.Start(DesktopHost.Version);
         var language = options.Language ?? Languages.FromLocales(SdlVideo.PreferredLocales());
         FontCheck.Require(language);
@@ -76,6 +77,8 @@ public static class Program
         // Ctrl+C or a request to end from the system closes the game as the window's close button does.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+        // A closed terminal sends this; left to the system, it would end the game without its last save.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Close);
         void Close(PosixSignalContext signal)
         {
             signal.Cancel = true;

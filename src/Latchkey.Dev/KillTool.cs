@@ -8,10 +8,12 @@ namespace Latchkey.Dev;
 
 /// <summary>
 /// dev kill: starts the game's own program on virtual displays of its own, clicks its window at random with the
-/// mouse, and kills it with SIGKILL while it saves, again and again on the same saves. After each kill the files
-/// must hold whole writes, the next start must load them without setting anything aside, and no more than the last
-/// second of play may be lost. Several games play side by side, each on its own saves and display. Prints a line a
-/// kill and the figures at the end; exit 1 on the first fault.
+/// mouse, and kills it with SIGKILL, half the time just after a write begins and half at a random moment of play,
+/// again and again on the same saves. After each kill the files must hold whole writes, the file decoded entry by
+/// entry must hold every change the game made more than a second before the kill, and the next start must load it
+/// without setting anything aside. Several games play side by side, each on its own saves and display. Prints a
+/// line a kill and the figures at the end; exit 1 on the first fault. --plant-delay holds every write back five
+/// seconds, a fault that the check must find.
 /// </summary>
 public static class KillTool
 {
@@ -31,7 +33,15 @@ public static class KillTool
     internal const int ClickEveryMs = 30;
     internal const int WindowSearches = 200;
 
-    /// <summary>A kill comes in the first or the second write of a run, at random.</summary>
+    /// <summary>A kill at a moment of play comes this long after the window is drawn, at random between the two.</summary>
+    internal const double LeastPlayMs = 1000;
+
+    internal const double MostPlayMs = 40_000;
+
+    /// <summary>The planted fault of --plant-delay: each write is held back this long, so that play is lost.</summary>
+    internal const int PlantedDelayMs = 5000;
+
+    /// <summary>A kill after a write comes in the first or the second write of a run, at random.</summary>
     internal const int MostWritesBeforeKill = 2;
 
     /// <summary>Until writes have been timed, a kill comes up to this long after a write begins.</summary>
@@ -45,11 +55,16 @@ public static class KillTool
     {
         var kills = DefaultKills;
         int? seed = null;
+        var planted = 0;
         for (var i = 0; i < args.Length; i += 2)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
+                case "--plant-delay":
+                    planted = PlantedDelayMs;
+                    i--;
+                    break;
                 case "--kills" when int.TryParse(value, CultureInfo.InvariantCulture, out var k) && k > 0:
                     kills = k;
                     break;
@@ -63,7 +78,7 @@ public static class KillTool
         seed ??= Random.Shared.Next();
         var lanes = Math.Clamp(Environment.ProcessorCount / ProcessorsPerLane, 1, Math.Min(MostLanes, kills));
         var tally = new KillTally(output);
-        output.WriteLine($"dev kill: {kills} kills, seed {seed}, {lanes} games side by side");
+        output.WriteLine($"dev kill: {kills} kills, seed {seed}, {lanes} games side by side{(planted > 0 ? $", every write held back {planted / 1000} s" : "")}");
         var clock = Stopwatch.StartNew();
         var threads = Enumerable.Range(0, lanes).Select(lane => new Thread(() =>
         {
@@ -72,7 +87,7 @@ public static class KillTool
             try
             {
                 using var display = VirtualDisplay.Start();
-                new Killer(data.FullName, display.Name, new Random(seed.Value + lane), tally).Play(share);
+                new Killer(data.FullName, display.Name, new Random(seed.Value + lane), tally, planted).Play(share);
             }
             catch (Exception e)
             {
@@ -88,7 +103,7 @@ public static class KillTool
         if (tally.Fault is { } fault)
         {
             output.WriteLine($"dev kill: {fault}");
-            output.WriteLine($"dev kill: to play it again: ./dev kill --kills {kills} --seed {seed}");
+            output.WriteLine($"dev kill: to play it again: ./dev kill --kills {kills} --seed {seed}{(planted > 0 ? " --plant-delay" : "")}");
             return Program.Failed;
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -79,9 +79,9 @@ public static class SharedSaveEntries
             stream.Load(new StringReader(Encoding.UTF8.GetString(bytes)));
             return stream.Documents.Count > 0 ? stream.Documents[0].RootNode : null;
         }
-        catch (YamlDotNet.Core.YamlException)
+        catch (Exception e) when (e is YamlDotNet.Core.YamlException or InvalidOperationException)
         {
-            // The loader's own check reports the file.
+            // The loader's own check reports the file. The reader throws the second for some unclosed brackets.
             return null;
         }
     }

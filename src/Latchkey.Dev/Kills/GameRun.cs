@@ -29,11 +29,13 @@ internal sealed class GameRun : IDisposable
 
     public SaveTrace Trace { get; } = new();
 
+    public ChangeLog Changes { get; } = new();
+
     public double StartedMs { get; }
 
     public int Id => process.Id;
 
-    public static GameRun Start(string game, string folder, string display)
+    public static GameRun Start(string game, string folder, string display, int plantedDelayMs = 0)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.Environment["DISPLAY"] = display;
@@ -44,6 +46,7 @@ internal sealed class GameRun : IDisposable
         info.ArgumentList.Add("--language");
         info.ArgumentList.Add(Languages.Fallback);
         info.Environment[WindowLoop.TraceVariable] = "1";
+        if (plantedDelayMs > 0) info.Environment[DesktopHost.PlantedDelayVariable] = plantedDelayMs.ToString(CultureInfo.InvariantCulture);
         var run = new GameRun(Process.Start(info)!);
         run.process.OutputDataReceived += (_, e) => run.Out(e.Data);
         run.process.ErrorDataReceived += (_, e) => run.Err(e.Data);
@@ -78,6 +81,24 @@ internal sealed class GameRun : IDisposable
         return killedMs;
     }
 
+    /// <summary>Kills the game this long from now, wherever its play has got to; the moment of the kill.</summary>
+    public double KillIn(double delayMs)
+    {
+        var wait = Stopwatch.StartNew();
+        while (wait.Elapsed.TotalMilliseconds < delayMs && !process.HasExited) Thread.Sleep(5);
+        lock (gate)
+        {
+            if (!killed.IsSet)
+            {
+                process.Kill();
+                killedMs = NowMs();
+                killed.Set();
+            }
+        }
+        process.WaitForExit();
+        return killedMs!.Value;
+    }
+
     /// <summary>Asks the game to close, as the system does when it shuts down.</summary>
     public void Close()
     {
@@ -102,6 +123,7 @@ internal sealed class GameRun : IDisposable
     {
         if (line is null) return;
         if (line.StartsWith("drawn ", StringComparison.Ordinal)) drawn.Set();
+        if (Changes.Read(line)) return;
         if (!Trace.Read(line) || !line.StartsWith("save ", StringComparison.Ordinal)) return;
         bool due;
         lock (gate) due = ++begun == killAfter;

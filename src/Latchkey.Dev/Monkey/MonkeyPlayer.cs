@@ -1,11 +1,13 @@
 using Latchkey.Dev.Hosting;
 using Latchkey.Dev.Walks;
+using Latchkey.Game.Core.Save;
 
 namespace Latchkey.Dev.Monkey;
 
 /// <summary>
 /// Plays at random with a player's means: taps on what takes taps (and now and then anywhere), drags, pauses and
-/// restarts. It stops at the first exception, logged error, or screen that has taken no tap for a minute.
+/// restarts. It stops at the first exception, logged error, screen that has taken no tap for a minute, or restart
+/// whose save lacks anything the game had saved before it quit.
 /// </summary>
 public sealed class MonkeyPlayer(DevHost host, int seed)
 {
@@ -25,6 +27,7 @@ public sealed class MonkeyPlayer(DevHost host, int seed)
     private readonly Random dice = new(seed);
     private readonly Queue<string> recent = new();
     private int errorsSeen;
+    private string? lostInRestart;
 
     public int Actions { get; private set; }
 
@@ -48,6 +51,7 @@ public sealed class MonkeyPlayer(DevHost host, int seed)
                     return Failed($"nothing on screen has taken a tap for {StuckSeconds:0} s");
                 Act(targets);
                 if (host.Errors.Count > errorsSeen) return Failed("an error was logged: " + host.Errors[errorsSeen]);
+                if (lostInRestart is not null) return Failed(lostInRestart);
                 host.Seconds(dice.NextDouble() * LongestPause);
                 if (host.Errors.Count > errorsSeen) return Failed("an error was logged: " + host.Errors[errorsSeen]);
             }
@@ -93,11 +97,23 @@ public sealed class MonkeyPlayer(DevHost host, int seed)
         }
     }
 
+    /// <summary>
+    /// Closes the game and starts it again; when the store opens after the restart, it must hold every entry the
+    /// game had saved when it quit, as it was.
+    /// </summary>
     private void Restart(string why)
     {
         Note(why);
         Restarts++;
+        var saved = host.IsRunning && SaveHandler.WrittenSystemData is { } entries ? new Dictionary<string, string>(entries) : null;
         host.Restart();
+        if (saved is null) return;
+        SaveHandler.OnInitFinish.Subscribe(_ =>
+        {
+            var now = SaveHandler.WrittenSystemData!;
+            var lost = saved.Where(e => !now.TryGetValue(e.Key, out var text) || text != e.Value).Select(e => e.Key).ToList();
+            if (lost.Count > 0) lostInRestart = $"after restart {Restarts}, the save lacked what was saved before it: {string.Join(", ", lost)}";
+        });
     }
 
     private void Tap(Vector2 at)

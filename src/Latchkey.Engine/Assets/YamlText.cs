@@ -33,6 +33,11 @@ internal static class YamlText
             var message = e.InnerException?.Message ?? e.Message;
             throw new ContentException(new ContentFault(file, (int)Math.Max(1, e.Start.Line), Tidy(message)));
         }
+        catch (InvalidOperationException)
+        {
+            // The parser gives up this way, with no position, on some brackets left open.
+            throw new ContentException(UnclosedBracket(file, lines) ?? new ContentFault(file, 1, "the file cannot be read as YAML"));
+        }
         if (stream.Documents.Count == 0) throw new ContentException(new ContentFault(file, 1, "the file is empty"));
         return Convert(file, stream.Documents[0].RootNode);
     }
@@ -60,6 +65,33 @@ internal static class YamlText
             default:
                 throw new ContentException(new ContentFault(file, line, "aliases are not used in content"));
         }
+    }
+
+    /// <summary>The first '{' or '[' that is never closed, outside quotes and comments.</summary>
+    public static ContentFault? UnclosedBracket(string file, string[] lines)
+    {
+        var open = new Stack<(char Bracket, int Line)>();
+        var quote = '\0';
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            for (var c = 0; c < line.Length; c++)
+            {
+                var ch = line[c];
+                if (quote != '\0')
+                {
+                    if (ch == quote) quote = '\0';
+                    continue;
+                }
+                if (ch == '#' && (c == 0 || char.IsWhiteSpace(line[c - 1]))) break;
+                if (ch is '"' or '\'' && (c == 0 || " \t[{,:".Contains(line[c - 1]))) quote = ch;
+                else if (ch is '{' or '[') open.Push((ch, i + 1));
+                else if (ch is '}' or ']' && open.Count > 0) open.Pop();
+            }
+        }
+        if (open.Count == 0) return null;
+        var first = open.Last();
+        return new ContentFault(file, first.Line, $"this '{first.Bracket}' is never closed");
     }
 
     // The parser's messages carry their own position, which the fault already gives.

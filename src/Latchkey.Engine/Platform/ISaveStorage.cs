@@ -15,4 +15,7 @@ public interface ISaveStorage
     void Delete(string name);
 
     bool Exists(string name);
+
+    /// <summary>Where a file lies, as a player would look for it: a full path on disk.</summary>
+    string Locate(string name) => name;
 }

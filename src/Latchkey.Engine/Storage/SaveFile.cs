@@ -7,6 +7,8 @@ namespace Latchkey.Engine.Storage;
 /// A save file of keys to values. The values live in memory; at the end of a step every key changed so far goes
 /// to the disk in one sealed, atomic replace of the whole file, written off the main thread. The file that was
 /// last written well is kept beside it as a backup, and a file that cannot be read is set aside, never deleted.
+/// What went wrong is kept for the player to be told: a write that keeps failing, and a start that had to go back
+/// to the backup or begin anew.
 /// </summary>
 public sealed class SaveFile
 {
@@ -28,6 +30,8 @@ public sealed class SaveFile
     private Task<byte[]>? writing;
     private long writingVersion;
     private double retryAt;
+    private bool backupBlocked;
+    private readonly List<string> setAside = [];
 
     private SaveFile(ISaveStorage storage, string name, string password)
     {
@@ -39,6 +43,16 @@ public sealed class SaveFile
 
     /// <summary>False when the file exists but could not be opened: it is left untouched and nothing is written.</summary>
     public bool Writable { get; private set; } = true;
+
+    /// <summary>Why the file is not on the disk as it stands in memory: the last write's failure, until one succeeds.</summary>
+    public string? Fault { get; private set; }
+
+    /// <summary>Where the files found damaged were kept, in the order they were set aside.</summary>
+    public IReadOnlyList<string> KeptAside => setAside;
+
+    /// <summary>What the values came from: the file, its backup, or nothing, after damaged files were set aside.</summary>
+    public SaveRecovery Recovery => source == name || setAside.Count == 0 ? SaveRecovery.None
+        : source is null ? SaveRecovery.StartedOver : SaveRecovery.FromBackup;
 
     /// <summary>Reads the file, else its backup, else starts empty.</summary>
     public static SaveFile Open(ISaveStorage storage, string name, string password)
@@ -109,9 +123,11 @@ public sealed class SaveFile
         {
             lastGood = Write(new Dictionary<string, string>(values), lastGood);
             writtenVersion = version;
+            Fault = null;
         }
         catch (Exception e)
         {
+            Fault = e.Message;
             Log.Error($"The save file {name} could not be written: {e.Message}");
         }
     }
@@ -124,18 +140,34 @@ public sealed class SaveFile
         {
             lastGood = task.Result;
             writtenVersion = writingVersion;
+            Fault = null;
             return;
         }
-        Log.Error($"The save file {name} could not be written ({task.Exception?.GetBaseException().Message}); it will be tried again.");
+        var cause = task.Exception?.GetBaseException().Message ?? "unknown";
+        // Told once for each new cause, not at every retry.
+        if (Fault != cause) Log.Error($"The save file {name} could not be written ({cause}); it will be tried again.");
+        Fault = cause;
         retryAt = GameTime.Elapsed + RetrySeconds;
     }
 
-    /// <summary>Runs on a worker: seals the snapshot, keeps the last good file as the backup, replaces the file.</summary>
+    /// <summary>
+    /// Runs on a worker: seals the snapshot, replaces the file, then keeps the file it replaced as the backup. The
+    /// file comes first and never waits on the backup: a backup that cannot be written only leaves one copy.
+    /// </summary>
     private byte[] Write(Dictionary<string, string> snapshot, byte[]? previous)
     {
         var bytes = cipher.Seal(Serialize(snapshot));
-        if (previous is not null) storage.Replace(name + BackupSuffix, previous);
         storage.Replace(name, bytes);
+        if (previous is null || backupBlocked) return bytes;
+        try
+        {
+            storage.Replace(name + BackupSuffix, previous);
+        }
+        catch (Exception e)
+        {
+            backupBlocked = true;
+            Log.Warning($"The backup {name + BackupSuffix} cannot be written ({e.Message}); the save goes on without it.");
+        }
         return bytes;
     }
 
@@ -150,9 +182,12 @@ public sealed class SaveFile
             }
             catch (Exception e)
             {
+                // An older backup in its place would lose what the file holds, and an empty game would write over
+                // it: neither is loaded, and nothing is written.
                 Log.Error($"The save file {candidates[i]} cannot be opened ({e.Message}); it is left as it is, and nothing is saved in this run.");
                 Writable = false;
-                continue;
+                Fault = e.Message;
+                break;
             }
             if (bytes is null) continue;
             try
@@ -160,6 +195,7 @@ public sealed class SaveFile
                 values = Parse(cipher.Open(bytes));
                 source = candidates[i];
                 lastGood = bytes;
+                if (i == 0) CheckBackup();
                 return;
             }
             catch (Exception e) when (e is InvalidDataException or JsonException or CryptographicException)
@@ -172,19 +208,51 @@ public sealed class SaveFile
         lastGood = null;
     }
 
+    /// <summary>
+    /// A damaged backup beside a good file is set aside before the next write would replace it, and one that cannot
+    /// be read or moved is left as it is and not written.
+    /// </summary>
+    private void CheckBackup()
+    {
+        var backup = name + BackupSuffix;
+        try
+        {
+            if (storage.Read(backup) is not { } bytes) return;
+            try
+            {
+                Parse(cipher.Open(bytes));
+            }
+            catch (Exception e) when (e is InvalidDataException or JsonException or CryptographicException)
+            {
+                var moved = storage.MoveAside(backup, AsideSuffix());
+                if (moved is not null) setAside.Add(storage.Locate(moved));
+                Log.Warning($"The backup {backup} cannot be read ({e.Message}); it was moved aside as {moved}.");
+            }
+        }
+        catch (Exception e)
+        {
+            backupBlocked = true;
+            Log.Warning($"The backup {backup} cannot be opened ({e.Message}); it is left as it is and not written.");
+        }
+    }
+
     private void SetAside(string file, string reason)
     {
         try
         {
-            var moved = storage.MoveAside(file, DamagedSuffix + Run.Current.Host.Clock.LocalNow.ToString("yyyyMMdd-HHmmss"));
+            var moved = storage.MoveAside(file, AsideSuffix());
+            if (moved is not null) setAside.Add(storage.Locate(moved));
             Log.Error($"The save file {file} cannot be read ({reason}); it was moved aside as {moved}.");
         }
         catch (Exception e)
         {
             Log.Error($"The save file {file} cannot be read ({reason}) nor moved aside ({e.Message}); nothing is saved in this run.");
             Writable = false;
+            Fault = e.Message;
         }
     }
+
+    private static string AsideSuffix() => DamagedSuffix + Run.Current.Host.Clock.LocalNow.ToString("yyyyMMdd-HHmmss");
 
     private static Dictionary<string, string> Parse(byte[] plain)
     {

@@ -21,6 +21,17 @@ public sealed class VirtualList : Component
     public float paddingHead;
     public float paddingTail;
 
+    /// <summary>Where a cell sits on its item's place along the list: 0 its head edge there, 0.5 its middle.</summary>
+    public float cellAnchor;
+
+    /// <summary>
+    /// For a list that counts its own way: the content's length, and the first and last item shown at a scroll
+    /// offset, in place of the items' whole length and those that the view overlaps.
+    /// </summary>
+    public Func<float>? lengthRule;
+
+    public Func<float, (int First, int Last)>? shownRule;
+
     private readonly CellPool cells;
     private readonly Action<Vector2> scrolled;
     private (float Size, float Spacing, float Head, float Tail, float View, bool Horizontal) laidOut;
@@ -57,7 +68,7 @@ public sealed class VirtualList : Component
     public bool Horizontal => Scroll is { horizontal: true, vertical: false };
 
     /// <summary>The length of all items with spacing and paddings, in pixels.</summary>
-    public float ContentLength => paddingHead + paddingTail + itemCount * cellSize + Math.Max(0, itemCount - 1) * spacing;
+    public float ContentLength => lengthRule?.Invoke() ?? paddingHead + paddingTail + itemCount * cellSize + Math.Max(0, itemCount - 1) * spacing;
 
     /// <summary>How far the view has scrolled from the head, in pixels.</summary>
     public float Offset
@@ -174,7 +185,7 @@ public sealed class VirtualList : Component
     /// <summary>The offset that brings the item to <paramref name="alignment"/> along the view (0 head, 1 tail).</summary>
     public float OffsetOf(int index, float alignment)
     {
-        var start = paddingHead + Math.Clamp(index, 0, Math.Max(0, itemCount - 1)) * Stride;
+        var start = paddingHead + Math.Clamp(index, 0, Math.Max(0, itemCount - 1)) * Stride - cellAnchor * cellSize;
         return Math.Clamp(start - alignment * (ViewLength - cellSize), 0, MaxOffset);
     }
 
@@ -184,7 +195,8 @@ public sealed class VirtualList : Component
         if (Scroll?.content is not { } content) return;
         var offset = Offset;
         int first = 0, last = -1;
-        if (itemCount > 0 && Stride > 0)
+        if (itemCount > 0 && shownRule is not null) (first, last) = shownRule(offset);
+        else if (itemCount > 0 && Stride > 0)
         {
             first = Math.Max(0, (int)MathF.Floor((offset - paddingHead - cellSize) / Stride) + 1);
             last = Math.Min(itemCount - 1, (int)MathF.Ceiling((offset + ViewLength - paddingHead) / Stride) - 1);
@@ -195,7 +207,7 @@ public sealed class VirtualList : Component
     private void Place(ListCell cell, int index)
     {
         var rect = cell.GetComponent<RectArea>()!;
-        var start = paddingHead + index * Stride;
+        var start = paddingHead + index * Stride - cellAnchor * cellSize;
         var cross = Horizontal ? rect.Size.Y : rect.Size.X;
         if (Horizontal)
         {

@@ -48,14 +48,13 @@ public static class MyHelperMethods
         return (world[0], world[^1]);
     }
 
-    /// <summary>Sizes a grid's rectangle to hold <paramref name="cellCount"/> cells; a grid of free columns keeps its padding.</summary>
+    /// <summary>Sizes a grid's rectangle to hold <paramref name="cellCount"/> cells; a flexible grid keeps its padding.</summary>
     public static void SetGridLayoutGroupRectSize(GridLayout group, int cellCount)
     {
         var size = new Vector2(group.padding.left + group.padding.right, group.padding.top + group.padding.bottom);
-        if (group.columns > 0)
+        if (group.constraint != GridConstraint.Flexible)
         {
-            var columns = group.columns;
-            var rows = (cellCount + columns - 1) / columns;
+            var (columns, rows) = group.FixedShape(cellCount);
             size += new Vector2(group.cellSize.X * columns, group.cellSize.Y * rows) +
                 new Vector2(group.spacing.X * (columns - 1), group.spacing.Y * (rows - 1));
         }

@@ -124,4 +124,18 @@ public sealed class FolderSavesTests : IDisposable
 
         Assert.Equal(Path.Combine(folder, "content"), ContentLocator.Find(deep));
     }
+
+    [Fact]
+    public void A_folder_in_a_saves_place_is_no_missing_save_and_the_game_does_not_start_over_it()
+    {
+        var saves = new FolderSaves(folder);
+        Directory.CreateDirectory(Path.Combine(folder, "progress.save"));
+        Assert.Throws<IOException>(() => saves.Read("progress.save"));
+        var refused = Assert.Throws<StartupFailure>(() => SaveCheck.RequireReadable(folder));
+        Assert.Contains("is there but cannot be read (", refused.Message);
+        Assert.DoesNotContain('\n', refused.Message);
+
+        Directory.Delete(Path.Combine(folder, "progress.save"));
+        SaveCheck.RequireReadable(folder);
+    }
 }

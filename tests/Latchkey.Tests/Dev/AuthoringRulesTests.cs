@@ -72,4 +72,11 @@ public sealed class AuthoringRulesTests
             ],
             faults);
     }
+
+    [Fact]
+    public void A_file_the_reader_gives_up_on_is_left_to_the_loader_to_report()
+    {
+        var source = Source(("levels/attic/map.template.yaml", "name: Map\nchildren:\n  - { name: Lid, with: [ SaveBoolCheck: { key: [lid\n  - { name: Box }\n"));
+        Assert.Empty(AuthoringRules.Check(source));
+    }
 }

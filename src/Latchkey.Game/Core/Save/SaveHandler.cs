@@ -28,6 +28,17 @@ public static class SaveHandler
 
     public static int? CurrentTempSlotId => S.CurrentTempSlotId;
 
+    /// <summary>Why the progress is not on the disk, while writes fail (retried each second); null when it is.</summary>
+    public static string? WriteFault => S.File?.Fault;
+
+    /// <summary>What the start had to do about damaged files, and where they were kept.</summary>
+    public static SaveRecovery Recovery => S.File?.Recovery ?? SaveRecovery.None;
+
+    public static IReadOnlyList<string> KeptAside => S.File?.KeptAside ?? [];
+
+    /// <summary>The system entries as they stand for the disk (deferred changes not yet applied left out); null before the store is ready.</summary>
+    public static IReadOnlyDictionary<string, string>? WrittenSystemData => S.SystemData;
+
     public static void Initialize()
     {
         var s = S;
@@ -36,6 +47,7 @@ public static class SaveHandler
         var settings = SaveSettings.For(host);
         s.InitVector = Encoding.UTF8.GetBytes(GetMd5Str(host.Device.ProductName + host.Device.Model));
         s.File = SaveFile.Open(host.Saves, settings.FileName, settings.Password);
+        s.Trace = host.Service<SaveChangeTrace>();
         s.SystemData = LoadSystemTable(s.File);
         s.ChangedSystemData = [];
         s.ExistSlots = new SaveObject<List<int>>(EXIST_TEMP_SLOT_TITLE, [], true, 0);
@@ -87,6 +99,7 @@ public static class SaveHandler
         if (written.TryGetValue(ID, out var old) && old == text) return;
         written[ID] = text;
         s.NeedImSave = true;
+        s.Trace?.Changed(SaveChangeTrace.SystemEntry(ID), text);
     }
 
     public static T GetTempData<T>(string ID, T defaultValue, int GroupId = 0)
@@ -105,7 +118,7 @@ public static class SaveHandler
     public static void SetTempData<T>(string ID, T value, int GroupID = 0, bool SaveImmediately = false)
     {
         var s = S;
-        if (s.CurrentTempSlotId is null)
+        if (s.CurrentTempSlotId is not { } slot)
         {
             Log.Error(NoTempDataError);
             return;
@@ -121,9 +134,21 @@ public static class SaveHandler
         if (group.TryGetValue(ID, out var old) && old == text) return;
         group[ID] = text;
         s.NeedImSave = true;
+        s.Trace?.Changed(SaveChangeTrace.SlotEntry(slot, GroupID, ID), text);
     }
 
-    public static void ApplyChangesToDatabase() => Ready().NeedSave = true;
+    public static void ApplyChangesToDatabase()
+    {
+        var s = Ready();
+        s.NeedSave = true;
+        if (s.Trace is not { } trace) return;
+        foreach (var (id, text) in s.ChangedSystemData) trace.Changed(SaveChangeTrace.SystemEntry(id), text);
+        if (s.CurrentTempSlotId is not { } slot) return;
+        foreach (var (group, pending) in s.ChangedTempData)
+        {
+            foreach (var (id, text) in pending) trace.Changed(SaveChangeTrace.SlotEntry(slot, group, id), text);
+        }
+    }
 
     public static void LoadTempData(int SlotId)
     {
@@ -160,6 +185,7 @@ public static class SaveHandler
         if (!slots.Remove(slotID)) return;
         s.ExistSlots.Save(true);
         s.File!.Delete(SlotKey(slotID));
+        s.Trace?.Changed(SaveChangeTrace.WholeSlot(slotID), null);
         WriteListWithSlots(s);
     }
 
@@ -171,9 +197,15 @@ public static class SaveHandler
             Log.Error(MissingCopySourceError);
             return;
         }
+        // The copy is the slot as the file holds it now: deleting the old copy writes the file, and with it a
+        // write of the loaded slot that is only due at the next step.
+        var copy = from == to ? [] : LoadSlot(s, from);
         DeleteTempDataTable(to);
-        var copy = LoadSlot(s, from);
         s.File!.Save(SlotKey(to), copy);
+        foreach (var (group, entries) in copy)
+        {
+            foreach (var (id, text) in entries) s.Trace?.Changed(SaveChangeTrace.SlotEntry(to, group, id), text);
+        }
         s.ExistSlots.value.Add(to);
         s.ExistSlots.Save(true);
         WriteListWithSlots(s);
@@ -302,6 +334,7 @@ public static class SaveHandler
         public Dictionary<int, Dictionary<string, string>> TempData = [];
         public Dictionary<int, Dictionary<string, string>> ChangedTempData = [];
         public SaveObject<List<int>>? ExistSlots;
+        public SaveChangeTrace? Trace;
         public byte[] InitVector = [];
         public bool NeedSave;
         public bool NeedImSave;

@@ -1,8 +1,10 @@
 namespace Latchkey.Game.Core.Scrolling;
 
 /// <summary>
-/// A recycling list of items over a scroll view: it makes only the cells that the view can show and hands them
-/// other items as the list scrolls. A list shorter than the view starts at its first item with the spare cells hidden.
+/// A recycling list of items over a scroll view: it keeps a fixed number of cells, as many as the view can show
+/// with one to spare, and hands them other items as the list scrolls. Item i's cell is centred
+/// <see cref="paddingStart"/> + i x <see cref="cellDistance"/> from the head. A list shorter than the view starts at
+/// its first item with the spare cells hidden.
 /// </summary>
 public abstract class TinyScroller<T> : Component
 {
@@ -25,6 +27,31 @@ public abstract class TinyScroller<T> : Component
     private bool isInited;
 
     public IReadOnlyList<T> Datas => datas;
+
+    /// <summary>From the first item's place to the last one's, with both paddings.</summary>
+    public float ContentLength => paddingStart + paddingEnd + cellDistance * (datas.Count - 1);
+
+    /// <summary>The cells kept: the view's length and one cell's, in steps of the distance between cells.</summary>
+    public int CanShowCount => cellDistance > 0 ? (int)MathF.Ceiling((ViewLength + CellReach) / cellDistance) : 0;
+
+    /// <summary>
+    /// The item of the first cell shown at a scroll of <paramref name="position"/> pixels from the head: the first
+    /// whose cell, centred on its place and as long as the larger of a cell and the distance, reaches into the view.
+    /// </summary>
+    // Rounded down, not towards zero: within half a cell of the head the quotient is negative, and rounding it
+    // towards zero would leave the first item out.
+    public int StartShowIndex(float position)
+    {
+        if (cellDistance <= 0) return 0;
+        var start = (int)MathF.Floor((position - 0.5f * CellReach - paddingStart) / cellDistance) + 1;
+        return Math.Max(0, Math.Min(start, datas.Count - CanShowCount));
+    }
+
+    private float CellReach => Math.Max(TemplateLength, cellDistance);
+
+    private float TemplateLength => cell?.GetComponent<RectArea>()?.Size is { } size ? (HorizontalOrVertical ? size.X : size.Y) : 0;
+
+    private float ViewLength => scroller?.ViewSize is { } view ? (HorizontalOrVertical ? view.X : view.Y) : 0;
 
     /// <summary>Fills the list, once; items equal to one already held are left out.</summary>
     public void InitData(T[] initDatas)
@@ -78,6 +105,13 @@ public abstract class TinyScroller<T> : Component
         list.scrollView = scroller;
         list.cellTemplate = cell;
         list.Context = this;
+        list.cellAnchor = 0.5f;
+        list.lengthRule = () => ContentLength;
+        list.shownRule = position =>
+        {
+            var start = StartShowIndex(position);
+            return (start, Math.Min(datas.Count, start + CanShowCount) - 1);
+        };
         return list;
     }
 
@@ -85,8 +119,7 @@ public abstract class TinyScroller<T> : Component
     {
         scroller!.horizontal = HorizontalOrVertical;
         scroller.vertical = !HorizontalOrVertical;
-        var size = cell?.GetComponent<RectArea>()?.Size ?? Vector2.Zero;
-        l.cellSize = HorizontalOrVertical ? size.X : size.Y;
+        l.cellSize = TemplateLength;
         l.spacing = cellDistance - l.cellSize;
         l.paddingHead = paddingStart;
         l.paddingTail = paddingEnd;

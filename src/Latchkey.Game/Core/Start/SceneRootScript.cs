@@ -5,8 +5,8 @@ namespace Latchkey.Game.Core.Start;
 
 /// <summary>
 /// The root of the start scene. It shows the objects of the run's language, wires the age notice and shows the
-/// start panel; six seconds on it loads the save, and the first tap on the panel with the notice closed starts the
-/// game.
+/// start panel; six seconds on it loads the save and shows the prompt to tap, and the first tap on the panel with
+/// the notice closed starts the game.
 /// </summary>
 public sealed class SceneRootScript : Component
 {
@@ -40,6 +40,8 @@ public sealed class SceneRootScript : Component
         ageNoticeButton?.Clicks.Subscribe(_ => ageNoticePanel?.SetActive(true)).AddTo(this);
         ageNoticePanelConfirmButton?.Clicks.Subscribe(_ => ageNoticePanel?.SetActive(false)).AddTo(this);
         startPanel?.Object.SetActive(true);
+        // Taps are taken only once the save has loaded: a prompt before then would lose the player's first tap.
+        text?.SetActive(false);
         Ticks.After(StartDelaySeconds).Subscribe(_ => OnStartDelayOver()).AddTo(this);
         EventMessage.Stream.Where(m => m.type == EventType.SceneLoaded).Subscribe(_ => startPanel?.Object.SetActive(false)).AddTo(this);
     }
@@ -47,6 +49,7 @@ public sealed class SceneRootScript : Component
     private void OnStartDelayOver()
     {
         SaveHandler.Initialize();
+        text?.SetActive(true);
         startPanel?.Clicks.Where(_ => ageNoticePanel is not { ActiveSelf: true }).Take(1).Subscribe(_ =>
         {
             GameSetting.UseNewHomeSystem = false;

@@ -1,3 +1,5 @@
+using System.Reactive.Disposables;
+
 using Latchkey.Game.Levels.Catalogue;
 using Latchkey.Game.Levels.Play;
 
@@ -5,8 +7,9 @@ namespace Latchkey.Game.Home.Comic;
 
 /// <summary>
 /// The opening comic: full-screen cells shown one after another, each playing its animation and then sliding up
-/// and out while the next slides in from below. The skip button ends it at once; at its end the game leads on to
-/// the first level (old home) or the new home.
+/// and out while the next slides in from below. A tap on a cell that carries a button turns to the next one before
+/// its time; the skip button ends it at once; at its end the game leads on to the first level (old home) or the
+/// new home.
 /// </summary>
 public sealed class ManHuaController : Component
 {
@@ -19,6 +22,7 @@ public sealed class ManHuaController : Component
     public SceneObject? manhua;
     public Image? maskImage;
     public Button? skipButton;
+
     public List<ManhuaCellInfo> manhuaCellList = [];
     public Transform? point_Up;
     public Transform? point_Down;
@@ -28,12 +32,25 @@ public sealed class ManHuaController : Component
     // The skip and the last cell's timer may both ask to finish; only the first of them leads on.
     private bool finishing;
 
+    // The cell whose time is running, and the wait that a tap cuts short; -1 while the cells slide.
+    private int showing = -1;
+    private readonly SerialDisposable waiting = new();
+
     /// <summary>True once the comic has begun to finish, by the skip or by its last cell.</summary>
     public bool IsFinishing => finishing;
 
     protected override void OnStart()
     {
         skipButton?.Clicks.Subscribe(_ => ManHuaFinish()).AddTo(this);
+        waiting.AddTo(this);
+        for (var i = 0; i < manhuaCellList.Count; i++)
+        {
+            var index = i;
+            manhuaCellList[i].cellRoot?.Object.GetComponent<Button>()?.Clicks.Subscribe(_ =>
+            {
+                if (showing == index && !finishing) TurnFrom(index);
+            }).AddTo(this);
+        }
         for (var i = 0; i < manhuaCellList.Count; i++)
         {
             var place = i == 0 ? point_Center : point_Down;
@@ -48,24 +65,31 @@ public sealed class ManHuaController : Component
         var cell = manhuaCellList[index];
         cell.cellAnim?.Play();
         cell.startEvent.Invoke();
-        Ticks.After(cell.animLength).Subscribe(_ =>
+        showing = index;
+        waiting.Disposable = Ticks.After(cell.animLength).Subscribe(_ => TurnFrom(index));
+    }
+
+    /// <summary>Ends cell <paramref name="index"/>'s time: the next cell slides in, or the comic ends after the last.</summary>
+    private void TurnFrom(int index)
+    {
+        showing = -1;
+        waiting.Disposable = null;
+        var cell = manhuaCellList[index];
+        cell.endEvent.Invoke();
+        if (index == manhuaCellList.Count - 1)
         {
-            cell.endEvent.Invoke();
-            if (index == manhuaCellList.Count - 1)
-            {
-                ManHuaFinish();
-                return;
-            }
-            var next = manhuaCellList[index + 1];
-            if (cell.cellRoot is { } leaving && point_Up is not null)
-                leaving.LocalMoveTo(point_Up.LocalPosition, moveSpeed).WithEase(Ease.Linear);
-            if (next.cellRoot is not { } coming || point_Center is null)
-            {
-                PlayManhua(index + 1);
-                return;
-            }
-            coming.LocalMoveTo(point_Center.LocalPosition, moveSpeed).WithEase(Ease.Linear).OnComplete(() => PlayManhua(index + 1));
-        }).AddTo(this);
+            ManHuaFinish();
+            return;
+        }
+        var next = manhuaCellList[index + 1];
+        if (cell.cellRoot is { } leaving && point_Up is not null)
+            leaving.LocalMoveTo(point_Up.LocalPosition, moveSpeed).WithEase(Ease.Linear);
+        if (next.cellRoot is not { } coming || point_Center is null)
+        {
+            PlayManhua(index + 1);
+            return;
+        }
+        coming.LocalMoveTo(point_Center.LocalPosition, moveSpeed).WithEase(Ease.Linear).OnComplete(() => PlayManhua(index + 1));
     }
 
     /// <summary>Hides the skip button, brings the curtain down and up again over hidden cells, and leads on.</summary>

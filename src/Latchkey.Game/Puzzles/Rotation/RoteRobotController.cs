@@ -49,12 +49,8 @@ public sealed class RoteRobotController : Component
         });
     }
 
-    /// <summary>Turns the first part that is wrong now, wherever the last test left its mark.</summary>
-    public void TipsAction(SceneObject? _)
-    {
-        var first = FirstWrong(temppassword, password);
-        if (first >= 0) ChangeAngle(first);
-    }
+    /// <summary>Turns the part that the last test found wrong a quarter further: the first part before any test.</summary>
+    public void TipsAction(SceneObject? _) => ChangeAngle(wrong);
 
     public bool checkpass()
     {

@@ -107,7 +107,9 @@ public sealed class EnemyPatrolController : Component
 
     private static bool IsPlayer(Collider other) => other.Object.Tag == PlayerTag;
 
-    // Only the player's contacts count: a prop or another guard passing through the areas is no one to see.
+    // Only the player's contacts count: a prop or another guard passing through the areas is no one to see. Were
+    // another object's stay in the view to test the sight line, the guard would see the player wherever she stood
+    // while Soot sat in his view, and one leaving it would end an alarm while he still saw her.
     private void OnReachEntered(Collider other)
     {
         if (!IsPlayer(other)) return;

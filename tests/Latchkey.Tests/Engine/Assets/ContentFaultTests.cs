@@ -90,6 +90,8 @@ public sealed class ContentFaultTests
     [InlineData("children:\n  - [1, 2]\n", 2, "expected an object with keys such as name, part or use, found a list")]
     [InlineData("children: { name: A }\n", 1, "children: is a list of objects")]
     [InlineData("chlidren: []\n", 1, "a scene has no key 'chlidren' (did you mean 'children'?)")]
+    // The reader gives up on this one with no position of its own.
+    [InlineData("children:\n  - { name: A }\n  - { name: B, with: [Door: { label: \"[{\" }, tint: [1\n  - { name: C }\n", 3, "this '{' is never closed")]
     public void A_file_that_is_not_well_formed_is_one_fault_and_no_failure(string text, int line, string message)
     {
         using var run = new TestRun();

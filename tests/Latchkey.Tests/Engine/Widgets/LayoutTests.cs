@@ -126,4 +126,22 @@ public sealed class LayoutTests
         Assert.Equal(new Vector2(-55, 90), TopLeft(boxes[4]));
         Assert.Equal(new Vector2(100, 100), boxes[4].Size);
     }
+
+    [Fact]
+    public void A_grid_of_two_fixed_rows_fills_as_many_columns_as_its_cells_need()
+    {
+        using var run = new TestRun();
+        var panel = Panel(330, 400);
+        var grid = panel.AddComponent<GridLayout>();
+        grid.spacing = new Vector2(10, 10);
+        grid.constraint = GridConstraint.FixedRowCount;
+        grid.constraintCount = 2;
+        var boxes = Enumerable.Range(0, 5).Select(_ => Box(panel, 30, 30)).ToList();
+        panel.SetActive(true);
+
+        // Five cells in two rows take three columns, wider than the panel.
+        Assert.Equal(TopLeft(boxes[0]).Y, TopLeft(boxes[2]).Y);
+        Assert.Equal(TopLeft(boxes[0]).X, TopLeft(boxes[3]).X);
+        Assert.Equal(-110, TopLeft(boxes[3]).Y - TopLeft(boxes[0]).Y);
+    }
 }

@@ -44,19 +44,27 @@ public sealed class HelperTests
         Assert.Equal(new Vector2(12, 3), second);
     }
 
-    [Fact]
-    public void A_grid_of_three_columns_is_sized_for_its_cells()
+    [Theory]
+    [InlineData(GridConstraint.FixedColumnCount, 3, 7, 320, 160)]
+    [InlineData(GridConstraint.FixedRowCount, 3, 7, 320, 160)]
+    [InlineData(GridConstraint.FixedRowCount, 2, 7, 430, 105)]
+    // A fixed count of 0 is one column or row, not "fit the width".
+    [InlineData(GridConstraint.FixedColumnCount, 0, 3, 100, 160)]
+    [InlineData(GridConstraint.FixedRowCount, 0, 3, 320, 50)]
+    [InlineData(GridConstraint.Flexible, 3, 7, 0, 0)]
+    public void A_grid_is_sized_for_its_cells_by_what_it_holds_fixed(GridConstraint constraint, int count, int cells, float width, float height)
     {
         using var run = new TestRun();
         var obj = SceneWorld.Current.ActiveScene.Create("grid");
         var area = obj.AddComponent<RectArea>();
         var grid = obj.AddComponent<GridLayout>();
-        grid.columns = 3;
+        grid.constraint = constraint;
+        grid.constraintCount = count;
         grid.cellSize = new Vector2(100, 50);
         grid.spacing = new Vector2(10, 5);
 
-        MyHelperMethods.SetGridLayoutGroupRectSize(grid, 7);
-        Assert.Equal(new Vector2(320, 160), area.sizeDelta);
+        MyHelperMethods.SetGridLayoutGroupRectSize(grid, cells);
+        Assert.Equal(new Vector2(width, height), area.sizeDelta);
     }
 
     [Fact]

@@ -150,14 +150,24 @@ public sealed class PaintAndTurnTests
     }
 
     [Fact]
-    public void The_robot_hint_turns_the_first_wrong_part_even_before_any_test()
+    public void The_robot_hint_turns_the_part_the_last_test_found_wrong_which_is_the_first_before_any_test()
     {
         using var run = new TestRun();
         var (robot, finished) = Robot(run, start => [start[0], (start[1] + 1) % 4, start[2]]);
-        var part0 = robot.temppassword[0];
+        var (part0, part1) = (robot.temppassword[0], robot.temppassword[1]);
+        robot.TipsAction(null);
+        run.Seconds(0.6);
+        Assert.Equal(((part0 + 1) % 4, part1, 0), (robot.temppassword[0], robot.temppassword[1], robot.wrong));
+
+        for (var i = 0; i < 3; i++)
+        {
+            robot.TipsAction(null);
+            run.Seconds(0.6);
+        }
+        Assert.Equal((part0, 1, false), (robot.temppassword[0], robot.wrong, robot.isfinish));
         robot.TipsAction(null);
         run.Seconds(0.6);
         run.Steps(2);
-        Assert.Equal((part0, true, 1), (robot.temppassword[0], robot.isfinish, finished.runs));
+        Assert.Equal((true, 1), (robot.isfinish, finished.runs));
     }
 }

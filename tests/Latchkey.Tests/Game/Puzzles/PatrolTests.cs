@@ -84,6 +84,23 @@ public sealed class PatrolTests
     }
 
     [Fact]
+    public void A_cat_sitting_in_the_view_does_not_let_the_guard_see_a_player_outside_it()
+    {
+        using var run = new TestRun();
+        var scene = PuzzleScene.Make();
+        var (guard, caught) = Guard(scene);
+        var player = Player(scene, new Vector2(5, 0));
+        run.Steps(2);
+        player.Transform.Position2 = new Vector2(0, -3);
+        run.Steps(2);
+        var cat = scene.Create("Soot");
+        cat.AddComponent<CircleCollider>().radius = 0.2f;
+        cat.Transform.Position2 = new Vector2(6, 1);
+        run.Seconds(AlarmSeconds + 0.5);
+        Assert.Equal((true, 0), (guard.isLeave, caught.runs));
+    }
+
+    [Fact]
     public void A_guard_taken_down_stays_down_where_it_fell()
     {
         var saves = new MemorySaves();

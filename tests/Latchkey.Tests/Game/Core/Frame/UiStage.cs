@@ -19,7 +19,7 @@ public static class UiStage
 
     /// <param name="more">Adds content (other folders, test files) before the run starts.</param>
     /// <param name="adjust">Changes the settings before the game starts on them.</param>
-    public static TestRun Run(string language = "en", bool newHome = false, MemorySaves? saves = null, IReadOnlyDictionary<Type, object>? services = null,
+    public static TestRun Run(string language = "en", bool newHome = false, ISaveStorage? saves = null, IReadOnlyDictionary<Type, object>? services = null,
         ManualClock? clock = null, Action<MemoryContent>? more = null, Action<GameSetting>? adjust = null)
     {
         var content = Content();

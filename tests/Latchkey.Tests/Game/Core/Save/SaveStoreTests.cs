@@ -1,3 +1,4 @@
+using Latchkey.Engine.Storage;
 using Latchkey.Game.Core.Save;
 
 namespace Latchkey.Tests.Game.Core.Save;
@@ -160,6 +161,25 @@ public sealed class SaveStoreTests
     }
 
     [Fact]
+    public void A_copy_over_an_existing_slot_leaves_out_a_write_still_due_that_frame()
+    {
+        using var run = Start(new MemorySaves());
+        SaveHandler.LoadTempData(9);
+        SaveHandler.SetTempData("x", 7, 0, true);
+        SaveHandler.LoadTempData(1);
+        SaveHandler.SetTempData("x", 1, 0, true);
+        run.Steps(1);
+        // Deleting the old copy writes the file, and with it the loaded slot's write that is due at the next step.
+        SaveHandler.SetTempData("x", 2, 0, true);
+        SaveHandler.CopyTempDataTable(1, 9);
+        Assert.Equal(2, SaveHandler.GetTempData("x", 0));
+        SaveHandler.LoadTempData(9);
+        Assert.Equal(1, SaveHandler.GetTempData("x", 0));
+        SaveHandler.LoadTempData(1);
+        Assert.Equal(2, SaveHandler.GetTempData("x", 0));
+    }
+
+    [Fact]
     public void System_data_before_start_up_is_refused()
     {
         using var run = new TestRun();
@@ -196,16 +216,16 @@ public sealed class SaveStoreTests
 
         using (var run = Start(disk))
         {
-            Assert.Equal(1, SaveHandler.GetSystemData("gold", 0));
+            Assert.Equal((1, SaveRecovery.FromBackup), (SaveHandler.GetSystemData("gold", 0), SaveHandler.Recovery));
             Assert.Contains(run.Errors, e => e.Contains("moved aside"));
-            Assert.Contains(disk.Files.Keys, k => k.StartsWith(FileName + SaveFile.DamagedSuffix));
+            Assert.StartsWith(FileName + SaveFile.DamagedSuffix, Assert.Single(SaveHandler.KeptAside));
         }
 
         disk.Files[FileName] = [1, 2, 3];
         disk.Files.Remove(FileName + SaveFile.BackupSuffix);
         using (var run = Start(disk))
         {
-            Assert.Equal(0, SaveHandler.GetSystemData("gold", 0));
+            Assert.Equal((0, SaveRecovery.StartedOver), (SaveHandler.GetSystemData("gold", 0), SaveHandler.Recovery));
             Assert.False(disk.Files.ContainsKey(FileName));
         }
     }
@@ -230,10 +250,66 @@ public sealed class SaveStoreTests
         Assert.Equal(0, flaky.Changes);
     }
 
-    /// <summary>A write of the backup (change 1) or of the file (change 2) fails, once or for good.</summary>
+    [Fact]
+    public void A_file_that_cannot_be_opened_is_not_passed_over_for_an_older_backup()
+    {
+        var disk = new MemorySaves();
+        using (var run = Start(disk))
+        {
+            SaveHandler.SetSystemData("gold", 1, true);
+            run.Steps(1);
+            SaveHandler.FlushToDisk();
+            SaveHandler.SetSystemData("gold", 2, true);
+        }
+        var (file, backup) = (disk.Files[FileName], disk.Files[FileName + SaveFile.BackupSuffix]);
+        using (var run = Start(new FlakyStorage(disk) { Unreadable = FileName }))
+        {
+            Assert.Equal(0, SaveHandler.GetSystemData("gold", 0));
+            Assert.Equal("permission denied", SaveHandler.WriteFault);
+            SaveHandler.SetSystemData("gold", 3, true);
+            run.Steps(2);
+        }
+        Assert.Same(file, disk.Files[FileName]);
+        Assert.Same(backup, disk.Files[FileName + SaveFile.BackupSuffix]);
+    }
+
+    [Fact]
+    public void A_damaged_backup_beside_a_good_file_is_kept_aside_and_a_backup_that_cannot_be_opened_is_not_written()
+    {
+        var disk = new MemorySaves();
+        using (var run = Start(disk))
+        {
+            SaveHandler.SetSystemData("gold", 1, true);
+        }
+        disk.Files[FileName + SaveFile.BackupSuffix] = [1, 2, 3];
+        using (var run = Start(disk))
+        {
+            Assert.Equal((1, SaveRecovery.None), (SaveHandler.GetSystemData("gold", 0), SaveHandler.Recovery));
+            var aside = Assert.Single(SaveHandler.KeptAside);
+            Assert.Equal(new byte[] { 1, 2, 3 }, disk.Files[aside]);
+            SaveHandler.SetSystemData("gold", 2, true);
+            run.Steps(2);
+            Assert.Empty(run.Errors);
+        }
+
+        var kept = disk.Files[FileName + SaveFile.BackupSuffix];
+        using (var run = Start(new FlakyStorage(disk) { Unreadable = FileName + SaveFile.BackupSuffix }))
+        {
+            SaveHandler.SetSystemData("gold", 3, true);
+            run.Steps(2);
+            SaveHandler.FlushToDisk();
+        }
+        using (var run = Start(disk))
+        {
+            Assert.Equal(3, SaveHandler.GetSystemData("gold", 0));
+        }
+        Assert.Same(kept, disk.Files[FileName + SaveFile.BackupSuffix]);
+    }
+
+    /// <summary>A write of the file (change 1) or of the backup (change 2) fails, once or for good.</summary>
     [Theory]
     [InlineData(1, true, "old")]
-    [InlineData(2, true, "old")]
+    [InlineData(2, true, "new")]
     [InlineData(3, true, "new")]
     [InlineData(1, false, "new")]
     [InlineData(2, false, "new")]
@@ -254,7 +330,8 @@ public sealed class SaveStoreTests
             SaveHandler.SetTempData("door", "open", 0, true);
             run.Steps(1);
             SaveHandler.FlushToDisk();
-            Assert.Equal(failAt <= 2, run.Errors.Any(e => e.Contains("could not be written")));
+            // A backup that cannot be written does not hold the file back: the file is saved, and no error is due.
+            Assert.Equal(failAt == 1, run.Errors.Any(e => e.Contains("could not be written")));
         }
         using (var run = Start(disk))
         {
@@ -263,6 +340,55 @@ public sealed class SaveStoreTests
             Assert.Equal(expected == "old" ? (1, "shut") : (2, "open"), state);
             Assert.Empty(run.Errors);
         }
+    }
+
+    /// <summary>
+    /// For every n, the n-th operation on the disk (reads included) fails once, or fails and every one after it:
+    /// the next start finds the progress as one of the writes left it, and where that is not the last one, the run
+    /// said so while it played.
+    /// </summary>
+    [Fact]
+    public void Whichever_disk_operation_fails_the_progress_is_old_or_new_and_a_loss_is_told()
+    {
+        (int, string, int)[] progress = [(1, "shut", 0), (2, "open", 0), (2, "open", 3)];
+        var failures = new List<string>();
+        for (var failAt = 1; ; failAt++)
+        {
+            var operations = 0;
+            foreach (var dies in new[] { false, true })
+            {
+                var disk = new MemorySaves();
+                using (var run = Start(disk))
+                {
+                    SaveHandler.SetSystemData("gold", 1, true);
+                    SaveHandler.LoadTempData(5);
+                    SaveHandler.SetTempData("door", "shut", 0, true);
+                }
+                var flaky = new FlakyStorage(disk) { FailAt = failAt, DiesOnFailure = dies, CountsReads = true };
+                bool told;
+                using (var run = Start(flaky))
+                {
+                    SaveHandler.LoadTempData(5);
+                    SaveHandler.SetSystemData("gold", 2, true);
+                    SaveHandler.SetTempData("door", "open", 0, true);
+                    run.Seconds(2);
+                    SaveHandler.SetSystemData("gems", 3, true);
+                    run.Seconds(2);
+                    SaveHandler.FlushToDisk();
+                    told = SaveHandler.WriteFault is not null || run.Errors.Count > 0;
+                    operations = flaky.Changes;
+                }
+                using (var run = Start(disk))
+                {
+                    SaveHandler.LoadTempData(5);
+                    var state = (SaveHandler.GetSystemData("gold", 0), SaveHandler.GetTempData("door", ""), SaveHandler.GetSystemData("gems", 0));
+                    var at = Array.IndexOf(progress, state);
+                    if (at < 0 || (at < progress.Length - 1 && !told)) failures.Add($"operation {failAt} {(dies ? "for good" : "once")}: {state}, told {told}");
+                }
+            }
+            if (failAt > operations) break;
+        }
+        Assert.Empty(failures);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed class ScrollingTests
         using var run = new TestRun();
         var list = List([.. Enumerable.Range(0, 30).Select(i => $"item {i:00}"), "broken"]);
         run.Steps(1);
-        Assert.Equal(["item 00", "item 01", "item 02", "item 03", "item 04"], Shown(list));
+        Assert.Equal(["item 00", "item 01", "item 02", "item 03", "item 04", "item 05"], Shown(list));
 
         list.scroller!.ContentPosition = new Vector2(0, 1200);
         run.Steps(1);
@@ -65,6 +65,32 @@ public sealed class ScrollingTests
         Assert.Equal(["item 00", "item 01"], Shown(list)[1..3]);
         Assert.NotEmpty(run.Errors);
         Assert.All(run.Errors, e => Assert.Equal("Can't Update cell.\nno picture", e));
+    }
+
+    [Theory]
+    // The view is 600 long and the cells 120 apart: six cells, the first item shown while any of its cell, as long
+    // as the distance and centred on its place, reaches into the view.
+    [InlineData(0, 0)]
+    [InlineData(69, 0)]
+    [InlineData(71, 1)]
+    [InlineData(1200, 10)]
+    [InlineData(100000, 24)]
+    public void A_long_list_keeps_six_cells_and_shows_from_the_first_item_that_reaches_into_the_view(float scrolled, int first)
+    {
+        using var run = new TestRun();
+        var list = List([.. Enumerable.Range(0, 30).Select(i => $"item {i:00}")]);
+        run.Steps(1);
+        Assert.Equal(10 + 120 * 29, list.ContentLength);
+        Assert.Equal(6, list.CanShowCount);
+        Assert.Equal(first, list.StartShowIndex(scrolled));
+
+        list.scroller!.ContentPosition = new Vector2(0, scrolled);
+        run.Steps(1);
+        var shown = Shown(list);
+        Assert.Equal([.. Enumerable.Range(first, 6).Select(i => $"item {i:00}")], shown);
+        var firstCell = list.scroller.content!.Object.Children.Select(c => c.GetComponent<NameCell>()!).Single(c => c.Object.ActiveSelf && c.Index == first);
+        // Centred on its place: its top edge lies half a cell above it.
+        Assert.Equal(-(10 + 120 * first - 50), firstCell.GetComponent<RectArea>()!.anchoredPosition.Y);
     }
 
     [Fact]

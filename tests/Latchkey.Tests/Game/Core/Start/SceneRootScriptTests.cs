@@ -57,7 +57,7 @@ public sealed class SceneRootScriptTests
     }
 
     [Fact]
-    public void The_first_tap_after_six_seconds_with_the_notice_closed_starts_the_game()
+    public void The_first_tap_after_six_seconds_with_the_notice_closed_starts_the_game_and_its_prompt_shows_only_then()
     {
         using var run = Run();
         var scene = Build();
@@ -66,7 +66,9 @@ public sealed class SceneRootScriptTests
         scene.Panel.onClick.Invoke();
         run.Seconds(5.9);
         Assert.Equal(0, GameSetting.RemoteAssetsState);
+        Assert.False(scene.Text.ActiveSelf);
         run.Seconds(0.2);
+        Assert.True(scene.Text.ActiveSelf);
 
         scene.NoticeButton.onClick.Invoke();
         scene.Panel.onClick.Invoke();
