@@ -277,7 +277,7 @@ def temple_theme(rng):
 
 
 def hideout_theme(rng):
-    """The harbour road at first light: C major waking up, a flute over a music-box arpeggio and a light shaker."""
+    """The harbour road at first light: C major waking up, a bell over a marimba's ripple and a light shaker."""
     chords = ["C", "G", "Am", "F", "C", "Em", "F", "G7"]
     melody = [
         (1, "E5"), (0.5, "D5"), (0.5, "C5"), (1, "G4"), (1, "C5"),
@@ -289,7 +289,23 @@ def hideout_theme(rng):
         (1, "A4"), (1, "C5"), (1, "F5"), (1, "E5"),
         (1.5, "D5"), (0.5, "F5"), (1, "D5"), (1, "B4"),
     ]
-    return theme(92, chords, melody, FLUTE, MUSIC_BOX, [0, 2, 1, 2, 3, 2, 1, 2], True, rng)
+    return theme(100, chords, melody, BELL, MARIMBA, [0, 2, 1, 2, 3, 2, 1, 2], True, rng)
+
+
+def garden_theme(rng):
+    """The statue garden at dawn: C major, a wooden flute over a music-box arpeggio, no drums, birds' time."""
+    chords = ["C", "Am", "F", "G", "C", "Em", "F", "G7"]
+    melody = [
+        (1, "E5"), (1, "G5"), (1, "C5"), (1, "E5"),
+        (1.5, "A5"), (0.5, "G5"), (2, "E5"),
+        (1, "F5"), (1, "A5"), (1, "C6"), (1, "A5"),
+        (2, "G5"), (1, "D5"), (1, "B4"),
+        (1, "C5"), (1, "E5"), (1, "G5"), (1, "C6"),
+        (1.5, "B5"), (0.5, "G5"), (2, "E5"),
+        (1, "A5"), (1, "F5"), (1, "C5"), (1, "F5"),
+        (1.5, "D5"), (0.5, "E5"), (1, "F5"), (1, "B4"),
+    ]
+    return theme(84, chords, melody, FLUTE, MUSIC_BOX, [0, 1, 2, 1, 3, 1, 2, 1], False, rng)
 
 
 def effects(rng):
@@ -407,6 +423,7 @@ def main():
     write("study-theme.wav", study_theme(random.Random(5)), os.path.join(CONTENT, "levels", "study"))
     write("station-theme.wav", station_theme(random.Random(11)), os.path.join(CONTENT, "levels", "station"))
     write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
+    write("garden-theme.wav", garden_theme(random.Random(121)), os.path.join(CONTENT, "levels", "garden"))
     write("theme.wav", hideout_theme(random.Random(91)), os.path.join(CONTENT, "levels", "hideout"))
 
 

@@ -54,6 +54,14 @@ public sealed class AchievementPanelScript : CommonPanelScript
             gifts[i].btnGet?.Clicks.Subscribe(_ => OpenGift(index)).AddTo(this);
         }
         if (slider is not null) slider.Value = 0;
+        // Stars claimed in the open panel move its bar and figure at once: left to the next opening, the figure
+        // would lag behind the counter in the bar above.
+        void PointsChanged(int _)
+        {
+            if (Object.IsActive) updateGiftProgress();
+        }
+        StatsManager.OnPointCountChange += PointsChanged;
+        Disposable.Create(() => StatsManager.OnPointCountChange -= PointsChanged).AddTo(this);
     }
 
     /// <summary>Pays gift <paramref name="index"/>: hint tokens for the first four, nothing beyond.</summary>

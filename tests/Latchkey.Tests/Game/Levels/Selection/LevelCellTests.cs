@@ -36,7 +36,7 @@ public sealed class LevelCellTests
         // stands: points do not count for it).
         s.Run.Tap(s.Cell(s.Normal[4]).imgLock!.Object);
         s.Run.Seconds(0.5);
-        Assert.Equal("Collect 40 points to open this.", Notice(s));
+        Assert.Equal("Earn 40 stars to open this: levels and achievements give them.", Notice(s));
         s.Run.Tap(SceneWorld.Current.Find("UiRoot/Popup/Notice/Ok")!);
         s.Run.Seconds(0.5);
         LevelSelectionScript.Instance!.EnterLevel(s.Normal[4]);

@@ -54,7 +54,7 @@ public sealed class PlayModeTests
         Assert.True(close.interactable);
         s.Run.Tap(missions);
         s.Run.Seconds(0.5);
-        Assert.Equal("Collect 50 points to open this.", SceneWorld.Current.Find("UiRoot/Popup/Notice/Text")!.GetComponent<Label>()!.text);
+        Assert.Equal("Earn 50 stars to open this: levels and achievements give them.", SceneWorld.Current.Find("UiRoot/Popup/Notice/Text")!.GetComponent<Label>()!.text);
         s.Run.Tap(SceneWorld.Current.Find("UiRoot/Popup/Notice/Ok")!);
         s.Run.Seconds(0.5);
 

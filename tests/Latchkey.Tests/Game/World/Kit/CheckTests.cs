@@ -30,6 +30,26 @@ public sealed class CheckTests
         Assert.True(any.Check());
     }
 
+    [Fact]
+    public void An_alpha_check_passes_once_its_picture_has_faded_in_far_enough_and_never_without_one()
+    {
+        using var run = new TestRun();
+        var scene = SceneWorld.Current.ActiveScene;
+        var mark = scene.Create("mark").AddComponent<Image>();
+        mark.color = mark.color.WithAlpha(0);
+        var check = scene.Create("selected").AddComponent(new VisualAlphaCheck { target = mark });
+        Assert.False(check.Check());
+        mark.FadeTo(1, 0.3f);
+        run.Seconds(0.04);
+        Assert.False(check.Check());
+        run.Seconds(0.3);
+        Assert.True(check.Check());
+        mark.Object.Destroy();
+        run.Steps(1);
+        Assert.False(check.Check());
+        Assert.False(new VisualAlphaCheck().Check());
+    }
+
     [Theory]
     [InlineData(90f, 5f, 92f, true)]
     [InlineData(90f, 5f, 96f, false)]
