@@ -322,6 +322,22 @@ def rooftop_theme(rng):
         (1.5, "G#5"), (0.5, "E5"), (2, "B4"),
     ]
     return theme(84, chords, melody, KEYS, BELL, [0, 2, 1, 2, 0, 2, 1, 2], True, rng)
+def hideout_theme(rng):
+    """The harbour road at first light: C major waking up, a bell over a marimba's ripple and a light shaker."""
+    chords = ["C", "G", "Am", "F", "C", "Em", "F", "G7"]
+    melody = [
+        (1, "E5"), (0.5, "D5"), (0.5, "C5"), (1, "G4"), (1, "C5"),
+        (1.5, "B4"), (0.5, "D5"), (2, "G4"),
+        (1, "A4"), (1, "C5"), (1, "E5"), (1, "A5"),
+        (2, "F5"), (1, "C5"), (1, "A4"),
+        (0.5, "G4"), (0.5, "C5"), (1, "E5"), (1, "G5"), (1, "E5"),
+        (1.5, "D5"), (0.5, "B4"), (2, "G4"),
+        (1, "A4"), (1, "C5"), (1, "F5"), (1, "E5"),
+        (1.5, "D5"), (0.5, "F5"), (1, "D5"), (1, "B4"),
+    ]
+    return theme(100, chords, melody, BELL, MARIMBA, [0, 2, 1, 2, 3, 2, 1, 2], True, rng)
+
+
 def citadel_theme(rng):
     """The citadel of sun and moon: F lydian, bells over a music box, with a slow stately step."""
     chords = ["F", "G", "Am", "F", "Dm", "G", "C", "F"]
@@ -536,6 +552,7 @@ def main():
     for name, data in lift_effects(lift_rng).items():
         write(name, data, lift)
     write("garden-theme.wav", garden_theme(random.Random(121)), os.path.join(CONTENT, "levels", "garden"))
+    write("theme.wav", hideout_theme(random.Random(91)), os.path.join(CONTENT, "levels", "hideout"))
 
 
 if __name__ == "__main__":

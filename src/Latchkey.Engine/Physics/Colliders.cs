@@ -1,8 +1,8 @@
 namespace Latchkey.Engine.Physics;
 
 /// <summary>
-/// Questions about the live colliders: which lie along a ray, nearest first, and which lie under a point. Triggers count; the layer mask holds
-/// one bit for each object layer to include.
+/// Questions about the live colliders: which lie along a ray, nearest first, and which lie under a point. Triggers
+/// count; the layer mask holds one bit for each object layer to include.
 /// </summary>
 public static class Colliders
 {
@@ -22,7 +22,7 @@ public static class Colliders
     }
 
     /// <summary>Every collider whose shape holds <paramref name="point"/>, triggers included, in the order they came alive.</summary>
-    public static IReadOnlyList<Collider> UnderPoint(Vector2 point, int layerMask = AllLayers)
+    public static IReadOnlyList<Collider> AtPoint(Vector2 point, int layerMask = AllLayers)
     {
         var hits = new List<Collider>();
         foreach (var c in ColliderWorld.Current.Live)

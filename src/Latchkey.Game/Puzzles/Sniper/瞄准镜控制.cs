@@ -73,7 +73,7 @@ public sealed class 瞄准镜控制 : Component
         Ticks.After(CooldownSeconds).Subscribe(_ => acting = false).AddTo(this);
     }
 
-    private bool OnTarget() => targetCar?.XCollider is { } hitArea && Colliders.UnderPoint(Transform.Position2).Contains(hitArea);
+    private bool OnTarget() => targetCar?.XCollider is { } hitArea && Colliders.AtPoint(Transform.Position2).Contains(hitArea);
 
     private static Vector2 NewDrift() => new(Dice.Current.Range(-Drift, Drift), Dice.Current.Range(-Drift, Drift));
 }
