@@ -260,6 +260,22 @@ def warehouse_theme(rng):
     return theme(72, chords, melody, KEYS, BELL, [0, 1, 2, 1, 0, 1, 2, 1], False, rng)
 
 
+def laboratory_theme(rng):
+    """The popcorn laboratory at noon: B-flat major, a bouncy marimba under a music box, and a shaker that pops."""
+    chords = ["Bb", "Gm", "Cm", "F", "Bb", "Dm", "Cm", "F7"]
+    melody = [
+        (0.5, "F4"), (0.5, "Bb4"), (1, "D5"), (0.5, "C5"), (0.5, "Bb4"), (1, "F4"),
+        (1, "G4"), (1, "Bb4"), (1.5, "D5"), (0.5, "-"),
+        (1, "Eb5"), (0.5, "D5"), (0.5, "C5"), (1, "Bb4"), (1, "G4"),
+        (1.5, "A4"), (0.5, "C5"), (2, "F5"),
+        (0.5, "D5"), (0.5, "F5"), (1, "Bb5"), (1, "F5"), (1, "D5"),
+        (1, "F5"), (0.5, "E5"), (0.5, "D5"), (2, "A4"),
+        (1, "G4"), (1, "Bb4"), (1, "Eb5"), (1, "G5"),
+        (1.5, "F5"), (0.5, "Eb5"), (1, "C5"), (1, "A4"),
+    ]
+    return theme(104, chords, melody, MUSIC_BOX, MARIMBA, [0, 2, 1, 3, 0, 2, 1, 2], True, rng)
+
+
 def temple_theme(rng):
     """The jungle temple: D dorian, a wooden flute over marimba and hand drums."""
     chords = ["Dm", "C", "Am", "Dm", "F", "C", "G", "Am"]
@@ -318,6 +334,36 @@ def lift_effects(rng):
     made["hum.wav"] = c
 
     return {name: normalise(clip.data, EFFECT_PEAK) for name, clip in made.items()}
+
+
+def citadel_theme(rng):
+    """The citadel of sun and moon: F lydian, bells over a music box, with a slow stately step."""
+    chords = ["F", "G", "Am", "F", "Dm", "G", "C", "F"]
+    melody = [
+        (1, "C5"), (1, "F5"), (1, "G5"), (1, "A5"),
+        (2, "G5"), (1, "E5"), (1, "C5"),
+        (1, "D5"), (1, "E5"), (1, "C5"), (1, "A4"),
+        (2, "C5"), (2, "F4"),
+        (1, "A4"), (1, "D5"), (1, "F5"), (1, "E5"),
+        (1.5, "D5"), (0.5, "C5"), (1, "B4"), (1, "G4"),
+        (1, "E5"), (1, "G5"), (1, "E5"), (1, "C5"),
+        (2, "A4"), (2, "F4"),
+    ]
+    return theme(76, chords, melody, BELL, MUSIC_BOX, [0, 1, 2, 1, 3, 1, 2, 1], False, rng)
+def lakeside_theme(rng):
+    """The lake camp in the morning mist: F major, slow bells over a rippling marimba, like water on the jetty."""
+    chords = ["F", "C", "Dm", "Bb", "F", "Am", "Bb", "C7"]
+    melody = [
+        (1.5, "A4"), (0.5, "C5"), (1, "F5"), (1, "C5"),
+        (2, "G4"), (1, "E4"), (1, "G4"),
+        (1, "A4"), (1, "D5"), (1.5, "F5"), (0.5, "D5"),
+        (3, "Bb4"), (1, "-"),
+        (1, "C5"), (1, "A4"), (1, "F4"), (1, "A4"),
+        (1.5, "C5"), (0.5, "E5"), (2, "A4"),
+        (1, "Bb4"), (1, "D5"), (1, "F5"), (1, "D5"),
+        (2, "C5"), (1, "G4"), (1, "E4"),
+    ]
+    return theme(68, chords, melody, BELL, MARIMBA, [0, 2, 1, 2, 3, 2, 1, 2], False, rng)
 
 
 def garden_theme(rng):
@@ -456,6 +502,9 @@ def main():
     write("theme.wav", lift_theme(lift_rng), lift)
     for name, data in lift_effects(lift_rng).items():
         write(name, data, lift)
+    write("laboratory-theme.wav", laboratory_theme(random.Random(81)), os.path.join(CONTENT, "levels", "laboratory"))
+    write("theme.wav", citadel_theme(random.Random(131)), os.path.join(CONTENT, "levels", "citadel"))
+    write("lakeside-theme.wav", lakeside_theme(random.Random(61)), os.path.join(CONTENT, "levels", "lakeside"))
     write("garden-theme.wav", garden_theme(random.Random(121)), os.path.join(CONTENT, "levels", "garden"))
 
 

@@ -54,9 +54,11 @@ public sealed class ControlTests
     }
 
     [Theory]
-    [InlineData(false, 0.75f, 7.5f, 7.55f)]
-    [InlineData(true, 0.74f, 7f, 7f)]
-    public void A_slider_follows_the_press_and_drag_along_its_track(bool wholeNumbers, float along, float expected, float nudged)
+    [InlineData(false, 0, 0.75f, 7.5f, 7.55f)]
+    [InlineData(true, 0, 0.74f, 7f, 7f)]
+    [InlineData(false, 4, 0.74f, 7.5f, 7.5f)]
+    [InlineData(false, 4, 0.62f, 5f, 5f)]
+    public void A_slider_follows_the_press_and_drag_along_its_track(bool wholeNumbers, int steps, float along, float expected, float nudged)
     {
         using var run = new TestRun();
         var target = SceneWorld.Current.ActiveScene.Create("lamp");
@@ -66,6 +68,7 @@ public sealed class ControlTests
         var slider = obj.AddComponent<Slider>();
         slider.maxValue = 10;
         slider.wholeNumbers = wholeNumbers;
+        slider.steps = steps;
         slider.fill = fill;
         slider.onValueChanged.calls.Add(Widget.Call(target, nameof(Receiver.SetLevel), passed: true));
         var x = -200 + 400 * along;
