@@ -8,7 +8,7 @@ namespace Latchkey.Engine.Drawing;
 /// asks for the whole frame when there is no last frame, when the view changed, when visuals changed their order,
 /// or when the damage covers most of the screen anyway.
 /// </summary>
-internal sealed class DamageTracker
+internal sealed class DamageTracker : IDisposable
 {
     /// <summary>Past this share of the screen a whole frame costs about the same as the damaged part, and is simpler.</summary>
     private const float WholeShare = 0.5f;
@@ -20,6 +20,10 @@ internal sealed class DamageTracker
     private Dictionary<Visual, Shown> next = new(ReferenceEqualityComparer.Instance);
     private int lastView;
     private bool hasLast;
+    private long area;
+
+    /// <summary>The damaged part of the screen, after <see cref="Damage"/> found one to redraw.</summary>
+    public SKRegion Region { get; } = new();
 
     /// <summary>Forgets the last frame, so that the next one is drawn whole (after a frame left unfinished).</summary>
     public void Forget() => hasLast = false;
@@ -36,12 +40,15 @@ internal sealed class DamageTracker
     public void Add(Visual visual, int look, SKRectI bounds) => next[visual] = new Shown(look, bounds, next.Count);
 
     /// <summary>
-    /// Ends the frame's notes and tells what to redraw: null for the whole screen, an empty rectangle for nothing.
+    /// Ends the frame's notes and tells what share of the screen to redraw: 1 for the whole screen, 0 for nothing,
+    /// and in between for the <see cref="Region"/>.
     /// </summary>
-    public SKRectI? Damage(SKRectI screen)
+    public float Damage(SKRectI screen)
     {
         var whole = !hasLast;
-        var damage = SKRectI.Empty;
+        Region.SetEmpty();
+        area = 0;
+        this.screen = screen;
         var lastIndex = -1;
         if (!whole)
         {
@@ -49,7 +56,7 @@ internal sealed class DamageTracker
             {
                 if (!last.TryGetValue(visual, out var before))
                 {
-                    Grow(ref damage, now.Bounds);
+                    Grow(now.Bounds);
                     continue;
                 }
                 // Visuals that stayed must keep their order among themselves, or overlaps would change places.
@@ -60,29 +67,35 @@ internal sealed class DamageTracker
                 }
                 lastIndex = before.Index;
                 if (before.Look == now.Look && before.Bounds == now.Bounds) continue;
-                Grow(ref damage, before.Bounds);
-                Grow(ref damage, now.Bounds);
+                Grow(before.Bounds);
+                Grow(now.Bounds);
             }
         }
         if (!whole)
         {
             foreach (var (visual, before) in last)
             {
-                if (!next.ContainsKey(visual)) Grow(ref damage, before.Bounds);
+                if (!next.ContainsKey(visual)) Grow(before.Bounds);
             }
         }
         (last, next) = (next, last);
         hasLast = true;
-        if (whole) return null;
-        damage.Intersect(screen);
-        if (damage.IsEmpty) return SKRectI.Empty;
-        return (long)damage.Width * damage.Height > WholeShare * screen.Width * screen.Height ? null : damage;
+        if (whole) return 1;
+        if (Region.IsEmpty) return 0;
+        // Overlapping rectangles are counted twice: the share only decides when a whole frame is simpler.
+        var share = (float)((double)area / ((double)screen.Width * screen.Height));
+        return share > WholeShare ? 1 : Math.Max(share, float.Epsilon);
     }
 
-    private static void Grow(ref SKRectI damage, SKRectI add)
+    private SKRectI screen;
+
+    private void Grow(SKRectI add)
     {
+        add.Intersect(screen);
         if (add.IsEmpty) return;
-        if (damage.IsEmpty) damage = add;
-        else damage.Union(add);
+        Region.Op(add, SKRegionOperation.Union);
+        area += (long)add.Width * add.Height;
     }
+
+    public void Dispose() => Region.Dispose();
 }

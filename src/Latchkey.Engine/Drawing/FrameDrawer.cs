@@ -113,14 +113,15 @@ internal sealed class FrameDrawer : IDisposable
             }
         }
         var screen = SKRectI.Round(SKRect.Create(fit.Offset.X, fit.Offset.Y, Screen.Width * fit.Scale, Screen.Height * fit.Scale));
-        SKRectI? redraw = null;
+        var part = false;
         drawn.Clear();
         groups.Clear();
+        RedrawnShare = 1;
         if (damage is not null && fit.Scale > 0)
         {
-            redraw = Damage(view, pixelWidth, pixelHeight, screen);
-            RedrawnShare = redraw is { } r ? (float)((double)r.Width * r.Height / ((double)screen.Width * screen.Height)) : 1;
-            if (redraw is { IsEmpty: true })
+            RedrawnShare = Damage(view, pixelWidth, pixelHeight, screen);
+            part = RedrawnShare < 1;
+            if (RedrawnShare == 0)
             {
                 // Nothing shows differently: the kept frame stands as it is.
                 foreach (var v in visuals) drawn.Add(v.Signature());
@@ -129,7 +130,7 @@ internal sealed class FrameDrawer : IDisposable
         }
         canvas.Save();
         canvas.ResetMatrix();
-        if (redraw is { } damaged) canvas.ClipRect(damaged, SKClipOperation.Intersect, false);
+        if (part) canvas.ClipRegion(damage!.Region);
         canvas.Clear(Painter.ToSkia(SceneRenderer.Bars));
         // A window shrunk to nothing shows nothing, and keeps the bitmaps made for its real size.
         if (fit.Scale <= 0)
@@ -143,15 +144,15 @@ internal sealed class FrameDrawer : IDisposable
         for (var i = 0; i < visuals.Count; i++)
         {
             var v = visuals[i];
-            if (redraw is { } part && !part.IntersectsWith(bounds[i])) drawn.Add(v.Signature());
+            if (part && !damage!.Region.Intersects(bounds[i])) drawn.Add(v.Signature());
             else drawn.Add(DrawVisual(v));
         }
         Painter.End();
         canvas.Restore();
     }
 
-    /// <summary>Notes where and how every visual shows now, and returns what to redraw (null for all of it).</summary>
-    private SKRectI? Damage(SKMatrix view, int pixelWidth, int pixelHeight, SKRectI screen)
+    /// <summary>Notes where and how every visual shows now, and returns the share of the screen to redraw.</summary>
+    private float Damage(SKMatrix view, int pixelWidth, int pixelHeight, SKRectI screen)
     {
         var viewLook = HashCode.Combine(view, pixelWidth, pixelHeight);
         foreach (var m in rangeMasks) viewLook = HashCode.Combine(viewLook, m.Transform.WorldMatrix, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m.sprite));
@@ -335,5 +336,6 @@ internal sealed class FrameDrawer : IDisposable
         cutPaint.Dispose();
         Painter.Rasters?.Dispose();
         kept?.Dispose();
+        damage?.Dispose();
     }
 }

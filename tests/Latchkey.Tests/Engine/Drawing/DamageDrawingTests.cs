@@ -17,6 +17,7 @@ public sealed class DamageDrawingTests
         backdrop.Transform.LocalScale = new Vector2(1, 2);
         var mover = Pictures.Place(red, new Vector2(-2, 2), order: 2);
         var under = Pictures.Place(teal, new Vector2(-1.5f, 1.5f), order: 1);
+        var far = Pictures.Place(red, new Vector2(3, -8), order: 2);
         var fading = Pictures.Widget(new Vector2(200, 200), new Vector2(200, -400));
         fading.sprite = red;
         var group = fading.Object.AddComponent<GroupAlpha>();
@@ -28,6 +29,11 @@ public sealed class DamageDrawingTests
         {
             ("moved", () => mover.Transform.LocalPosition = new Vector3(-1, 1, 0), false),
             ("moved over another", () => mover.Transform.LocalPosition = new Vector3(-1.4f, 1.4f, 0), false),
+            ("moved at both ends of the screen", () =>
+            {
+                mover.Transform.LocalPosition = new Vector3(-3, 8, 0);
+                far.Transform.LocalPosition = new Vector3(3.1f, -8.1f, 0);
+            }, false),
             ("hidden", () => under.SetActive(false), false),
             ("shown", () => under.SetActive(true), false),
             ("re-tinted", () => mover.GetComponent<SpriteRenderer>()!.color = Rgba.Parse(Pictures.Teal), false),
