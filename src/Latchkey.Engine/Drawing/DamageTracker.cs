@@ -8,7 +8,7 @@ namespace Latchkey.Engine.Drawing;
 /// asks for the whole frame when there is no last frame, when the view changed, when visuals changed their order,
 /// or when the damage covers most of the screen anyway.
 /// </summary>
-internal sealed class DamageTracker : IDisposable
+internal sealed class DamageTracker
 {
     /// <summary>Past this share of the screen a whole frame costs about the same as the damaged part, and is simpler.</summary>
     private const float WholeShare = 0.5f;
@@ -22,8 +22,11 @@ internal sealed class DamageTracker : IDisposable
     private bool hasLast;
     private long area;
 
-    /// <summary>The damaged part of the screen, after <see cref="Damage"/> found one to redraw.</summary>
-    public SKRegion Region { get; } = new();
+    /// <summary>
+    /// The damaged part of the screen, after <see cref="Damage"/> found one to redraw: rectangles apart from each
+    /// other, each redrawn under a clip of its own (a plain rectangle clips cheaply, a shape of many does not).
+    /// </summary>
+    public List<SKRectI> Parts { get; } = [];
 
     /// <summary>Forgets the last frame, so that the next one is drawn whole (after a frame left unfinished).</summary>
     public void Forget() => hasLast = false;
@@ -46,7 +49,7 @@ internal sealed class DamageTracker : IDisposable
     public float Damage(SKRectI screen)
     {
         var whole = !hasLast;
-        Region.SetEmpty();
+        Parts.Clear();
         area = 0;
         this.screen = screen;
         var lastIndex = -1;
@@ -81,7 +84,7 @@ internal sealed class DamageTracker : IDisposable
         (last, next) = (next, last);
         hasLast = true;
         if (whole) return 1;
-        if (Region.IsEmpty) return 0;
+        if (Parts.Count == 0) return 0;
         // Overlapping rectangles are counted twice: the share only decides when a whole frame is simpler.
         var share = (float)((double)area / ((double)screen.Width * screen.Height));
         return share > WholeShare ? 1 : Math.Max(share, float.Epsilon);
@@ -93,9 +96,17 @@ internal sealed class DamageTracker : IDisposable
     {
         add.Intersect(screen);
         if (add.IsEmpty) return;
-        Region.Op(add, SKRegionOperation.Union);
+        // Rectangles that touch are merged, and the merged one is tried again against the rest.
+        for (var i = Parts.Count - 1; i >= 0; i--)
+        {
+            var part = Parts[i];
+            if (!part.IntersectsWith(add)) continue;
+            area -= (long)part.Width * part.Height;
+            add.Union(part);
+            Parts.RemoveAt(i);
+            i = Parts.Count;
+        }
+        Parts.Add(add);
         area += (long)add.Width * add.Height;
     }
-
-    public void Dispose() => Region.Dispose();
 }

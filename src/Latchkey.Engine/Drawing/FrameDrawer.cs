@@ -22,10 +22,16 @@ internal sealed class FrameDrawer : IDisposable
     /// <summary>A vector picture's strokes may reach past its rectangle: this share of its size, on each side.</summary>
     private const float SpillShare = 0.1f;
 
+    /// <summary>And at least this many pixels of the fixed screen, the room a sprite's bitmap keeps around it.</summary>
+    private const float SpillPixels = 8;
+
     /// <summary>Device pixels added around every damaged rectangle, for the antialiased edge and rounding.</summary>
     private const int EdgePixels = 2;
 
     private readonly List<SKRectI> bounds = [];
+
+    /// <summary>Sprites skipped in the last frame tried, over all its parts, for want of their bitmaps.</summary>
+    private int skipped;
 
     public Painter Painter { get; } = new();
 
@@ -74,9 +80,9 @@ internal sealed class FrameDrawer : IDisposable
         DrawOnce(into, pixelWidth, pixelHeight);
         Painter.DrawsVectors = true;
         // A frame that skipped a picture is no last frame to build on.
-        if (Painter.Skipped > 0) damage?.Forget();
+        if (skipped > 0) damage?.Forget();
         var whole = true;
-        if (Painter.Skipped == 0) missing.Reset();
+        if (skipped == 0) missing.Reset();
         else if (!missing.IsRunning || missing.Elapsed < MakingWait)
         {
             missing.Start();
@@ -102,6 +108,7 @@ internal sealed class FrameDrawer : IDisposable
             s, 0, fit.Offset.X + fit.Scale * Screen.Width / 2 - centre.X * s,
             0, -s, fit.Offset.Y + fit.Scale * Screen.Height / 2 + centre.Y * s,
             0, 0, 1);
+        skipped = 0;
         DrawOrder.Sorted(visuals);
         rangeMasks.Clear();
         foreach (var v in visuals)
@@ -128,9 +135,27 @@ internal sealed class FrameDrawer : IDisposable
                 return;
             }
         }
+        if (!part)
+        {
+            DrawPart(canvas, fit, view, null);
+            skipped += Painter.Skipped;
+            return;
+        }
+        var parts = damage!.Parts;
+        for (var p = 0; p < parts.Count; p++)
+        {
+            drawn.Clear();
+            DrawPart(canvas, fit, view, parts[p]);
+            skipped += Painter.Skipped;
+        }
+    }
+
+    /// <summary>Draws the frame, or only the part of it within <paramref name="within"/>, over what is there.</summary>
+    private void DrawPart(SKCanvas canvas, ScreenFit fit, SKMatrix view, SKRectI? within)
+    {
         canvas.Save();
         canvas.ResetMatrix();
-        if (part) canvas.ClipRegion(damage!.Region);
+        if (within is { } clip) canvas.ClipRect(clip, SKClipOperation.Intersect, false);
         canvas.Clear(Painter.ToSkia(SceneRenderer.Bars));
         // A window shrunk to nothing shows nothing, and keeps the bitmaps made for its real size.
         if (fit.Scale <= 0)
@@ -144,7 +169,7 @@ internal sealed class FrameDrawer : IDisposable
         for (var i = 0; i < visuals.Count; i++)
         {
             var v = visuals[i];
-            if (part && !damage!.Region.Intersects(bounds[i])) drawn.Add(v.Signature());
+            if (within is { } r && !r.IntersectsWith(bounds[i])) drawn.Add(v.Signature());
             else drawn.Add(DrawVisual(v));
         }
         Painter.End();
@@ -185,8 +210,10 @@ internal sealed class FrameDrawer : IDisposable
             {
                 switch (components[i])
                 {
-                    case GroupAlpha { IsDestroyed: false, Enabled: true } g:
-                        alpha *= Math.Clamp(g.alpha, 0, 1);
+                    case GroupAlpha { IsDestroyed: false } g:
+                        // Noted for every visual, drawn or not, so that a fade over an undrawn one still asks for a frame.
+                        groups[g] = g.Enabled ? g.alpha : 1;
+                        alpha *= g.Enabled ? Math.Clamp(g.alpha, 0, 1) : 1;
                         break;
                     case Clip { Enabled: true, IsDestroyed: false } c:
                         clip = c;
@@ -205,7 +232,7 @@ internal sealed class FrameDrawer : IDisposable
         if (alpha <= 0 || visual.color.A <= 0) return (look, SKRectI.Empty);
         if (visual.DrawnBounds() is not { } local) return (look, screen);
         if (local.Size.X == 0 || local.Size.Y == 0) return (look, SKRectI.Empty);
-        var spill = new Vector2(MathF.Abs(local.Size.X), MathF.Abs(local.Size.Y)) * SpillShare;
+        var spill = new Vector2(MathF.Abs(local.Size.X), MathF.Abs(local.Size.Y)) * SpillShare + new Vector2(SpillPixels / Screen.PixelsPerUnit);
         var map = view.PreConcat(Painter.ToSkia(obj.Transform.WorldMatrix));
         var device = map.MapRect(new SKRect(local.Min.X - spill.X, local.Min.Y - spill.Y, local.Max.X + spill.X, local.Max.Y + spill.Y));
         var rect = new SKRectI((int)MathF.Floor(device.Left), (int)MathF.Floor(device.Top), (int)MathF.Ceiling(device.Right), (int)MathF.Ceiling(device.Bottom));
@@ -336,6 +363,5 @@ internal sealed class FrameDrawer : IDisposable
         cutPaint.Dispose();
         Painter.Rasters?.Dispose();
         kept?.Dispose();
-        damage?.Dispose();
     }
 }

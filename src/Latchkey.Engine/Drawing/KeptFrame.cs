@@ -8,6 +8,8 @@ namespace Latchkey.Engine.Drawing;
 /// </summary>
 internal sealed class KeptFrame : IDisposable
 {
+    // Copied as it stands, with no blending: it covers the whole window.
+    private readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
     private SKSurface? surface;
     private int width;
     private int height;
@@ -32,9 +34,13 @@ internal sealed class KeptFrame : IDisposable
         if (surface is null) return;
         target.Save();
         target.ResetMatrix();
-        target.DrawSurface(surface, 0, 0);
+        target.DrawSurface(surface, 0, 0, copy);
         target.Restore();
     }
 
-    public void Dispose() => surface?.Dispose();
+    public void Dispose()
+    {
+        surface?.Dispose();
+        copy.Dispose();
+    }
 }
