@@ -33,6 +33,7 @@ public static class BenchTool
     private const int BareFrames = 600;
     private const double IdleCpuSeconds = 20;
     private const double PercentPerCore = 100;
+    private const double MillisecondsPerSecond = 1000;
 
     /// <summary>The bench run again as a program of its own that only opens the bare loop's window: its first frame.</summary>
     private const string BareFirstFrameFlag = "--bare-first-frame";
@@ -211,7 +212,7 @@ public static class BenchTool
         while (clock.Elapsed.TotalSeconds < IdleCpuSeconds)
         {
             var untilStep = (steps + 1) * GameLoop.StepSeconds - clock.Elapsed.TotalSeconds;
-            loop.Pump((int)Math.Max(0, untilStep * 1000));
+            loop.Pump((int)Math.Max(0, Math.Ceiling(untilStep * MillisecondsPerSecond)));
             while ((steps + 1) * GameLoop.StepSeconds <= clock.Elapsed.TotalSeconds)
             {
                 host.Step();
