@@ -260,6 +260,22 @@ def warehouse_theme(rng):
     return theme(72, chords, melody, KEYS, BELL, [0, 1, 2, 1, 0, 1, 2, 1], False, rng)
 
 
+def laboratory_theme(rng):
+    """The popcorn laboratory at noon: B-flat major, a bouncy marimba under a music box, and a shaker that pops."""
+    chords = ["Bb", "Gm", "Cm", "F", "Bb", "Dm", "Cm", "F7"]
+    melody = [
+        (0.5, "F4"), (0.5, "Bb4"), (1, "D5"), (0.5, "C5"), (0.5, "Bb4"), (1, "F4"),
+        (1, "G4"), (1, "Bb4"), (1.5, "D5"), (0.5, "-"),
+        (1, "Eb5"), (0.5, "D5"), (0.5, "C5"), (1, "Bb4"), (1, "G4"),
+        (1.5, "A4"), (0.5, "C5"), (2, "F5"),
+        (0.5, "D5"), (0.5, "F5"), (1, "Bb5"), (1, "F5"), (1, "D5"),
+        (1, "F5"), (0.5, "E5"), (0.5, "D5"), (2, "A4"),
+        (1, "G4"), (1, "Bb4"), (1, "Eb5"), (1, "G5"),
+        (1.5, "F5"), (0.5, "Eb5"), (1, "C5"), (1, "A4"),
+    ]
+    return theme(104, chords, melody, MUSIC_BOX, MARIMBA, [0, 2, 1, 3, 0, 2, 1, 2], True, rng)
+
+
 def temple_theme(rng):
     """The jungle temple: D dorian, a wooden flute over marimba and hand drums."""
     chords = ["Dm", "C", "Am", "Dm", "F", "C", "G", "Am"]
@@ -274,6 +290,78 @@ def temple_theme(rng):
         (1.5, "A4"), (0.5, "G4"), (1, "E4"), (1, "A4"),
     ]
     return theme(88, chords, melody, FLUTE, MARIMBA, [0, 2, 1, 2, 0, 2, 1, 3], True, rng)
+
+
+def citadel_theme(rng):
+    """The citadel of sun and moon: F lydian, bells over a music box, with a slow stately step."""
+    chords = ["F", "G", "Am", "F", "Dm", "G", "C", "F"]
+    melody = [
+        (1, "C5"), (1, "F5"), (1, "G5"), (1, "A5"),
+        (2, "G5"), (1, "E5"), (1, "C5"),
+        (1, "D5"), (1, "E5"), (1, "C5"), (1, "A4"),
+        (2, "C5"), (2, "F4"),
+        (1, "A4"), (1, "D5"), (1, "F5"), (1, "E5"),
+        (1.5, "D5"), (0.5, "C5"), (1, "B4"), (1, "G4"),
+        (1, "E5"), (1, "G5"), (1, "E5"), (1, "C5"),
+        (2, "A4"), (2, "F4"),
+    ]
+    return theme(76, chords, melody, BELL, MUSIC_BOX, [0, 1, 2, 1, 3, 1, 2, 1], False, rng)
+def lakeside_theme(rng):
+    """The lake camp in the morning mist: F major, slow bells over a rippling marimba, like water on the jetty."""
+    chords = ["F", "C", "Dm", "Bb", "F", "Am", "Bb", "C7"]
+    melody = [
+        (1.5, "A4"), (0.5, "C5"), (1, "F5"), (1, "C5"),
+        (2, "G4"), (1, "E4"), (1, "G4"),
+        (1, "A4"), (1, "D5"), (1.5, "F5"), (0.5, "D5"),
+        (3, "Bb4"), (1, "-"),
+        (1, "C5"), (1, "A4"), (1, "F4"), (1, "A4"),
+        (1.5, "C5"), (0.5, "E5"), (2, "A4"),
+        (1, "Bb4"), (1, "D5"), (1, "F5"), (1, "D5"),
+        (2, "C5"), (1, "G4"), (1, "E4"),
+    ]
+    return theme(68, chords, melody, BELL, MARIMBA, [0, 2, 1, 2, 3, 2, 1, 2], False, rng)
+def lift_theme(rng):
+    """The hotel lobby at first light: G major at a stroll, a music box over marimba, brushed drums."""
+    chords = ["G", "Em", "C", "D", "G", "Bm", "C", "D7"]
+    melody = [
+        (1, "B4"), (1, "D5"), (1.5, "G5"), (0.5, "F#5"),
+        (2, "E5"), (1, "D5"), (1, "B4"),
+        (1, "C5"), (1, "E5"), (1, "G5"), (1, "E5"),
+        (3, "F#5"), (1, "-"),
+        (1, "D5"), (1, "G5"), (1, "B5"), (1, "A5"),
+        (1.5, "F#5"), (0.5, "E5"), (2, "D5"),
+        (1, "E5"), (1, "C5"), (1, "G4"), (1, "C5"),
+        (2, "A4"), (1, "C5"), (1, "F#4"),
+    ]
+    return theme(96, chords, melody, MUSIC_BOX, MARIMBA, [0, 1, 2, 1, 3, 1, 2, 1], True, rng)
+
+
+def lift_effects(rng):
+    """The lift's own sounds: the intercom's crackle, the car's bell, the lever's clunk and the motor's hum."""
+    made = {}
+
+    c = Clip()
+    for k in range(6):
+        c.add(k * 0.045 + rng.uniform(0, 0.02), noise(0.05, rng, smooth=0.55, fall=0.015), 0.7)
+    c.add(0.05, tone(freq("A5"), 0.12, [(1, 1.0, 0.2)], attack=0.01, release=0.08, glide=0.9), 0.15)
+    made["crackle.wav"] = c
+
+    c = Clip()
+    c.add(0, tone(freq("E6"), 0.1, BELL, release=0.8), 0.5)
+    c.add(0.28, tone(freq("C6"), 0.1, BELL, release=1.1), 0.5)
+    made["ding.wav"] = c
+
+    c = Clip()
+    c.add(0, tone(110, 0.05, [(1, 1.0, 0.06), (2.7, 0.4, 0.03)], attack=0.002, release=0.06, glide=0.7), 0.8)
+    c.add(0, noise(0.05, rng, smooth=0.3, fall=0.01), 0.5)
+    made["clunk.wav"] = c
+
+    c = Clip()
+    c.add(0, tone(freq("G2"), 1.2, [(1, 1.0, 2.0), (2, 0.5, 2.0), (3, 0.25, 1.0)], attack=0.25, release=0.5, vibrato=0.05), 0.5)
+    c.add(0, tone(freq("D3"), 1.2, [(1, 0.6, 2.0)], attack=0.35, release=0.5), 0.2)
+    made["hum.wav"] = c
+
+    return {name: normalise(clip.data, EFFECT_PEAK) for name, clip in made.items()}
 
 
 def garden_theme(rng):
@@ -413,6 +501,14 @@ def main():
     write("study-theme.wav", study_theme(random.Random(5)), os.path.join(CONTENT, "levels", "study"))
     write("station-theme.wav", station_theme(random.Random(11)), os.path.join(CONTENT, "levels", "station"))
     write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
+    write("laboratory-theme.wav", laboratory_theme(random.Random(81)), os.path.join(CONTENT, "levels", "laboratory"))
+    write("theme.wav", citadel_theme(random.Random(131)), os.path.join(CONTENT, "levels", "citadel"))
+    write("lakeside-theme.wav", lakeside_theme(random.Random(61)), os.path.join(CONTENT, "levels", "lakeside"))
+    lift = os.path.join(CONTENT, "levels", "lift")
+    lift_rng = random.Random(71)
+    write("theme.wav", lift_theme(lift_rng), lift)
+    for name, data in lift_effects(lift_rng).items():
+        write(name, data, lift)
     write("garden-theme.wav", garden_theme(random.Random(121)), os.path.join(CONTENT, "levels", "garden"))
 
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Latchkey.Game.Core.Save;
+using Latchkey.Game.Core.Start;
 using Latchkey.Game.Meta.Adverts;
 
 namespace Latchkey.Desktop;
@@ -13,7 +14,7 @@ public static class DesktopHost
     public static string Version =>
         typeof(DesktopHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
-    public static Host Create(string language, string saveFolder, string contentFolder, IAudioOutput audio, Action<int> quit) => new()
+    public static Host Create(string language, string saveFolder, string contentFolder, IAudioOutput audio, LaunchOptions launch, Action<int> quit) => new()
     {
         Clock = new SystemClock(),
         Saves = new FolderSaves(saveFolder, WindowLoop.Traced ? Console.Out : null, WindowLoop.Traced ? PlantedDelayMs() : 0),
@@ -23,7 +24,7 @@ public static class DesktopHost
         Audio = audio,
         Seed = Random.Shared.Next(),
         Quit = quit,
-        Services = Services(),
+        Services = Services(Services(), launch),
     };
 
     /// <summary>
@@ -48,5 +49,12 @@ public static class DesktopHost
         var digest = text is null ? "-" : FolderSaves.Digest(System.Text.Encoding.UTF8.GetBytes(text));
         var ms = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         lock (Console.Out) Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"change {entry} {digest} {ms:0.000}"));
+    }
+
+    /// <summary>The publisher's services with the launch options beside them.</summary>
+    public static Dictionary<Type, object> Services(Dictionary<Type, object> publisher, LaunchOptions launch)
+    {
+        publisher[typeof(LaunchOptions)] = launch;
+        return publisher;
     }
 }

@@ -4,9 +4,10 @@ namespace Latchkey.Desktop;
 public sealed record Options
 {
     public const string Usage = """
-        usage: latchkey [--language CODE] [--data-dir DIR] [--help] [--version]
+        usage: latchkey [--language CODE] [--data-dir DIR] [--new-home] [--help] [--version]
           --language CODE   play in this language instead of the system's: en, es, zh-Hans, zh-Hant, ja, ko, vi, th
           --data-dir DIR    keep the saves in DIR instead of the user's data folder
+          --new-home        come home to the map of Latchkey Lane instead of the locksmith's shop
           --help            print this and exit
           --version         print the version and exit
         """;
@@ -14,6 +15,8 @@ public sealed record Options
     public string? Language { get; init; }
 
     public string? DataDir { get; init; }
+
+    public bool NewHome { get; init; }
 
     public bool Help { get; init; }
 
@@ -36,6 +39,7 @@ public sealed record Options
             {
                 "--language" => options with { Language = KnownLanguage(Value()) },
                 "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
+                "--new-home" when inline is null => options with { NewHome = true },
                 "--help" or "-h" when inline is null => options with { Help = true },
                 "--version" when inline is null => options with { Version = true },
                 _ => throw new UsageError($"unknown option '{args[i]}'"),

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Latchkey.Game.Core.Start;
 
 namespace Latchkey.Desktop;
 
@@ -53,7 +54,7 @@ public static class Program
         var textReady = Fonts.WarmUp(language);
         try
         {
-            return Open(content, saveFolder, language, textReady);
+            return Open(content, saveFolder, language, new LaunchOptions(options.NewHome), textReady);
         }
         finally
         {
@@ -63,13 +64,13 @@ public static class Program
         }
     }
 
-    private static int Open(string content, string saveFolder, string language, Task textReady)
+    private static int Open(string content, string saveFolder, string language, LaunchOptions launch, Task textReady)
     {
         using var window = GameWindow.Open(Latchkey.Game.LatchkeyGame.ProductName);
         using var audio = new SdlAudio();
         var loop = new WindowLoop(window);
         var exitCode = 0;
-        var host = DesktopHost.Create(language, saveFolder, content, audio, code =>
+        var host = DesktopHost.Create(language, saveFolder, content, audio, launch, code =>
         {
             exitCode = code;
             loop.Stop();

@@ -4,6 +4,7 @@ using Latchkey.Desktop;
 using Latchkey.Dev.Hosting;
 using Latchkey.Dev.Monkey;
 using Latchkey.Dev.Walks;
+using Latchkey.Game.Core.Start;
 
 namespace Latchkey.Dev;
 
@@ -15,6 +16,8 @@ public static class MonkeyTool
         int? seed = null;
         double? minutes = null;
         string? after = null;
+        var newHome = args.Contains("--new-home");
+        args = [.. args.Where(a => a != "--new-home")];
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = args[i + 1];
@@ -38,7 +41,7 @@ public static class MonkeyTool
         var library = new WalkLibrary(Repository.Walkthroughs);
         // A walk is written for the game's own dice, so a play that follows one keeps them; the seed then drives
         // only the random player.
-        using var host = new DevHost(Languages.Fallback, seed: after is null ? seed.Value : DevHost.DefaultSeed);
+        using var host = new DevHost(Languages.Fallback, seed: after is null ? seed.Value : DevHost.DefaultSeed) { Launch = new LaunchOptions(newHome) };
         if (after is not null)
         {
             if (library.Find(after) is not { } walk)

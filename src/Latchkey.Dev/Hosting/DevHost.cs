@@ -1,5 +1,6 @@
 using Latchkey.Desktop;
 using Latchkey.Game;
+using Latchkey.Game.Core.Start;
 using Latchkey.Game.Meta.Adverts;
 
 namespace Latchkey.Dev.Hosting;
@@ -46,6 +47,9 @@ public sealed class DevHost : IDisposable
 
     public int Seed { get; }
 
+    /// <summary>What the game is started with, as the program's options would give it; read at each start.</summary>
+    public LaunchOptions Launch { get; set; } = new();
+
     public IContentSource Content { get; }
 
     public FolderSaves Saves { get; }
@@ -88,7 +92,7 @@ public sealed class DevHost : IDisposable
             Audio = new SilentAudio(),
             Seed = Seed,
             Quit = code => QuitCode = code,
-            Services = StandInPublisher.Services(new PublisherSettings(), reportFromThread: false),
+            Services = DesktopHost.Services(StandInPublisher.Services(new PublisherSettings(), reportFromThread: false), Launch),
         });
         run.MakeCurrent();
         Run = run;

@@ -48,6 +48,7 @@ public static class WalkParser
     public static WalkScript Parse(string name, string source)
     {
         var commands = new List<WalkCommand>();
+        var options = new List<string>();
         var errors = new List<string>();
         var lines = source.ReplaceLineEndings("\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
@@ -57,6 +58,13 @@ public static class WalkParser
             {
                 var words = Split(lines[i]);
                 if (words.Count == 0) continue;
+                if (words[0] is { Quoted: false, Text: "option" })
+                {
+                    if (commands.Count > 0) throw new FormatException("option must come before every command");
+                    if (words is not [_, { Text: WalkScript.NewHomeOption } option]) throw new FormatException($"expected: option {WalkScript.NewHomeOption}");
+                    options.Add(option.Text);
+                    continue;
+                }
                 var command = Command(words, line);
                 if (command.Verb == WalkVerb.Continue && commands.Count > 0)
                     throw new FormatException("continue must come before every other command");
@@ -67,7 +75,7 @@ public static class WalkParser
                 errors.Add($"{name}{Extension}:{line}: {e.Message}");
             }
         }
-        return new WalkScript(name, commands, errors);
+        return new WalkScript(name, commands, errors, options);
     }
 
     /// <summary>include NAME, or include NAME from OBJECT: from the first of its lines that acts on the object.</summary>

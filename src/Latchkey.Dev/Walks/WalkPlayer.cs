@@ -1,4 +1,5 @@
 using Latchkey.Dev.Hosting;
+using Latchkey.Game.Core.Start;
 using Latchkey.Game.Levels.Overlay.Nodes;
 using Latchkey.Game.World.Messages;
 
@@ -223,9 +224,18 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
 
     private void Begin(WalkScript script)
     {
+        if (Options(script, []).Contains(WalkScript.NewHomeOption)) host.Launch = host.Launch with { NewHome = true };
         try { host.Start(); }
         catch (Exception e) { throw new WalkFailure($"{script.FileName}:1: the game failed to start: {e.Message}"); }
         CheckErrors(script.FileName, 1);
+    }
+
+    /// <summary>A walk starts the game as the walk it continues from does, with its own options besides.</summary>
+    private HashSet<string> Options(WalkScript script, HashSet<string> seen)
+    {
+        var options = new HashSet<string>(script.LaunchOptions, StringComparer.Ordinal);
+        if (script.Continues is { } from && seen.Add(from) && findWalk(from) is { } earlier) options.UnionWith(Options(earlier, seen));
+        return options;
     }
 
     private void Execute(WalkScript script, List<string> chain)

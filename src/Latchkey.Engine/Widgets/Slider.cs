@@ -10,6 +10,9 @@ public sealed class Slider : Component, IPointerDownHandler, IDragMayStartHandle
     public float maxValue = 1;
     public float value;
     public bool wholeNumbers;
+
+    /// <summary>When above zero, the value keeps to this many even steps from the minimum to the maximum.</summary>
+    public int steps;
     public bool interactable = true;
 
     /// <summary>Runs along the track's height, bottom to top, instead of its width.</summary>
@@ -69,6 +72,7 @@ public sealed class Slider : Component, IPointerDownHandler, IDragMayStartHandle
     {
         var (low, high) = minValue <= maxValue ? (minValue, maxValue) : (maxValue, minValue);
         v = Math.Clamp(v, low, high);
+        if (steps > 0 && high > low) v = low + MathF.Round((v - low) / (high - low) * steps) * (high - low) / steps;
         return wholeNumbers ? MathF.Round(v) : v;
     }
 

@@ -16,6 +16,14 @@ public sealed class OptionsTests
         { ["--version"], null, null, false, true },
     };
 
+    [Fact]
+    public void ReadsTheHomeToComeBackTo()
+    {
+        Assert.True(Options.Parse(["--new-home", "--language", "th"]).NewHome);
+        Assert.False(Options.Parse([]).NewHome);
+        Assert.Equal("unknown option '--new-home=1'", Assert.Throws<UsageError>(() => Options.Parse(["--new-home=1"])).Message);
+    }
+
     [Theory]
     [MemberData(nameof(Accepted))]
     public void ReadsWhatItKnows(string[] args, string? language, string? dataDir, bool help, bool version)

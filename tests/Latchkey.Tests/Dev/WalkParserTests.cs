@@ -89,4 +89,14 @@ public sealed class WalkParserTests
         Assert.Equal("a", script.Continues);
         Assert.Equal([1, 3], script.Commands.Select(c => c.Line));
     }
+
+    [Fact]
+    public void Launch_options_head_the_walk_and_name_only_what_the_game_takes()
+    {
+        var script = WalkParser.Parse("w", "option new-home\ncontinue a\ntap x\noption new-home\n");
+        Assert.Equal(["new-home"], script.LaunchOptions);
+        Assert.Equal("a", script.Continues);
+        Assert.Equal(["w.walk:4: option must come before every command"], script.Errors);
+        Assert.Equal(["w.walk:1: expected: option new-home"], WalkParser.Parse("w", "option fast\n").Errors);
+    }
 }

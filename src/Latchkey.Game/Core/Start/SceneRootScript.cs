@@ -6,7 +6,7 @@ namespace Latchkey.Game.Core.Start;
 /// <summary>
 /// The root of the start scene. It shows the objects of the run's language, wires the age notice and shows the
 /// start panel; six seconds on it loads the save and shows the prompt to tap, and the first tap on the panel with
-/// the notice closed starts the game.
+/// the notice closed starts the game, with the home that the program was started for.
 /// </summary>
 public sealed class SceneRootScript : Component
 {
@@ -52,7 +52,7 @@ public sealed class SceneRootScript : Component
         text?.SetActive(true);
         startPanel?.Clicks.Where(_ => ageNoticePanel is not { ActiveSelf: true }).Take(1).Subscribe(_ =>
         {
-            GameSetting.UseNewHomeSystem = false;
+            GameSetting.UseNewHomeSystem = LaunchOptions.Current.NewHome;
             startGame();
         }).AddTo(this);
     }

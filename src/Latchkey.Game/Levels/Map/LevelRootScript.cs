@@ -102,6 +102,9 @@ public class LevelRootScript : Component, IPointerClickHandler
 
     public bool NeedEnterLevelDialog => needEnterLevelDialog?.value ?? false;
 
+    /// <summary>The running level is a large one, whose camera follows the character.</summary>
+    public bool IsLargeLevel => largeLevel;
+
     /// <summary>The ground the character walks on now.</summary>
     public WalkMap? CurrentWalkMap =>
         mapRoot is { IsDestroyed: false } ? mapRoot : levelContent?.GetComponentInChildren<WalkMap>(includeInactive: true);
@@ -245,6 +248,9 @@ public class LevelRootScript : Component, IPointerClickHandler
     public void ShowPlayer() => _playerMovementController?.Object.SetActive(true);
 
     public void StopPlayer() => _playerMovementController?.Stop();
+
+    /// <summary>Stops the large level's running camera move where it stands.</summary>
+    public void StopCameraMove() => camMoveTweener?.Kill();
 
     /// <summary>Adds or removes a walk lock; each id is held once, however often it was locked.</summary>
     public void LockPlayerMovement(bool isLock, int id)

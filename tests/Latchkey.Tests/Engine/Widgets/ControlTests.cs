@@ -54,9 +54,11 @@ public sealed class ControlTests
     }
 
     [Theory]
-    [InlineData(false, 0.75f, 7.5f, 7.55f)]
-    [InlineData(true, 0.74f, 7f, 7f)]
-    public void A_slider_follows_the_press_and_drag_along_its_track(bool wholeNumbers, float along, float expected, float nudged)
+    [InlineData(false, 0, 0.75f, 7.5f, 7.55f)]
+    [InlineData(true, 0, 0.74f, 7f, 7f)]
+    [InlineData(false, 4, 0.74f, 7.5f, 7.5f)]
+    [InlineData(false, 4, 0.62f, 5f, 5f)]
+    public void A_slider_follows_the_press_and_drag_along_its_track(bool wholeNumbers, int steps, float along, float expected, float nudged)
     {
         using var run = new TestRun();
         var target = SceneWorld.Current.ActiveScene.Create("lamp");
@@ -66,6 +68,7 @@ public sealed class ControlTests
         var slider = obj.AddComponent<Slider>();
         slider.maxValue = 10;
         slider.wholeNumbers = wholeNumbers;
+        slider.steps = steps;
         slider.fill = fill;
         slider.onValueChanged.calls.Add(Widget.Call(target, nameof(Receiver.SetLevel), passed: true));
         var x = -200 + 400 * along;
@@ -89,6 +92,34 @@ public sealed class ControlTests
         Assert.Equal(10, slider.Value);
         Assert.Equal(expected, (float)receiver.got[0]!, 3);
         Assert.Equal(10f, receiver.got[^1]);
+    }
+
+    [Fact]
+    public void A_slider_reports_the_release_of_a_press_or_a_drag_with_its_value_once_only_while_interactable()
+    {
+        using var run = new TestRun();
+        var obj = Widget.Make("slider", Vector2.Zero, new Vector2(400, 40));
+        obj.AddChild("handle").AddComponent<RectArea>();
+        var slider = obj.AddComponent<Slider>();
+        var released = new List<float>();
+        obj.AddComponent<SliderRelease>().onRelease.AddListener(released.Add);
+
+        Touch.Down(Widget.World(-100, 0).X, 0);
+        run.Steps(1);
+        Assert.Empty(released);
+        // Dragged well past the threshold: the release still comes only when the finger lifts.
+        Touch.Move(Widget.World(0, 0).X, 0);
+        run.Steps(1);
+        Touch.Move(Widget.World(100, 0).X, 0);
+        run.Steps(1);
+        Assert.Empty(released);
+        Touch.Up(Widget.World(100, 0).X, 0);
+        run.Steps(1);
+        Assert.Equal([0.75f], released);
+
+        slider.interactable = false;
+        Touch.Tap(run, 0, 0);
+        Assert.Equal([0.75f], released);
     }
 
     [Fact]

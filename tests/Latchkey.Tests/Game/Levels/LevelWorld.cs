@@ -21,9 +21,10 @@ public sealed class LevelWorld : IDisposable
     public const float ShowTime = 1;
 
     /// <param name="homeReady">Loads the new home's data asset, which reports the home ready, before the catalogue starts.</param>
-    public LevelWorld(bool newHome = false, ISaveStorage? disk = null, Action<LevelTitleInfoController>? author = null, bool homeReady = true)
+    public LevelWorld(bool newHome = false, ISaveStorage? disk = null, Action<LevelTitleInfoController>? author = null, bool homeReady = true,
+        ManualClock? clock = null)
     {
-        Run = new TestRun(saves: disk, services: new Dictionary<Type, object> { [typeof(IPublisherSdk)] = Sdk });
+        Run = new TestRun(saves: disk, clock: clock, services: new Dictionary<Type, object> { [typeof(IPublisherSdk)] = Sdk });
         SaveHandler.Initialize();
         GameSetting.UseNewHomeSystem = newHome;
         var settings = GameStart.Settings();

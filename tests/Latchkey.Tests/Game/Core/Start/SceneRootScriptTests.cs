@@ -10,11 +10,26 @@ public sealed class SceneRootScriptTests
 {
     private sealed record StartScene(SceneObject Root, SceneRootScript Script, Button Panel, SceneObject Text, SceneObject Notice, Button NoticeButton, Button Confirm);
 
-    private static TestRun Run(string language = "en")
+    private static TestRun Run(string language = "en", LaunchOptions? launch = null)
     {
         var content = new MemoryContent();
         content.Files["GameSetting.asset.yaml"] = Encoding.UTF8.GetBytes("GameSetting:\n  PlayerMoveSpeed: 3\n");
-        return new TestRun(content: content, device: new DeviceInfo(language, "Desktop", "1.0.0", "Latchkey Lane"));
+        var services = launch is null ? null : new Dictionary<Type, object> { [typeof(LaunchOptions)] = launch };
+        return new TestRun(content: content, device: new DeviceInfo(language, "Desktop", "1.0.0", "Latchkey Lane"), services: services);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_start_tap_chooses_the_home_that_the_program_was_started_for(bool? newHome, bool expected)
+    {
+        using var run = Run(launch: newHome is { } on ? new LaunchOptions(on) : null);
+        var scene = Build();
+        run.Seconds(6.1);
+        GameSetting.UseNewHomeSystem = !expected;
+        scene.Panel.onClick.Invoke();
+        Assert.Equal(expected, GameSetting.UseNewHomeSystem);
     }
 
     private static StartScene Build(params string[] languageObjects)

@@ -34,9 +34,9 @@ public sealed class AlbumTests
         var album = UiStage.Place("meta/collection/panel");
         run.Steps(2);
         var cells = album.Find("List/Content/Grid")!.Children.Select(c => c.GetComponent<CollectionCellScript>()!).ToArray();
-        Assert.Equal(["ColeMagpieButton", "ColeThimble", "ColeTuningFork", "ColeJadeFrog"], cells.Select(c => c.Object.Name));
-        Assert.Equal(["A Magpie's button", "???", "???", "???"], cells.Select(c => c.texDetail!.text));
-        Assert.Equal([Look.Normal, Look.Silhouette, Look.Silhouette, Look.Silhouette], cells.Select(c => c.IconImage!.look));
+        Assert.Equal(["ColeMagpieButton", "ColeThimble", "ColeTuningFork", "ColeJadeFrog", "ColePaintedFloat"], cells.Select(c => c.Object.Name));
+        Assert.Equal(["A Magpie's button", "???", "???", "???", "???"], cells.Select(c => c.texDetail!.text));
+        Assert.Equal([Look.Normal, Look.Silhouette, Look.Silhouette, Look.Silhouette, Look.Silhouette], cells.Select(c => c.IconImage!.look));
 
         Open(run);
         var close = album.Find("Frame/Close")!.GetComponent<Button>()!;
