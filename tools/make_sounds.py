@@ -292,6 +292,52 @@ def temple_theme(rng):
     return theme(88, chords, melody, FLUTE, MARIMBA, [0, 2, 1, 2, 0, 2, 1, 3], True, rng)
 
 
+def highway_theme(rng):
+    """The chase at sundown: D major at a gallop, a bright bell over marimba and a quick shaker."""
+    chords = ["D", "Bm", "G", "A", "D", "Em", "G", "A7"]
+    melody = [
+        (0.5, "A4"), (0.5, "D5"), (0.5, "F#5"), (0.5, "D5"), (1, "A5"), (1, "F#5"),
+        (1, "F#5"), (0.5, "E5"), (0.5, "D5"), (2, "B4"),
+        (0.5, "G4"), (0.5, "B4"), (0.5, "D5"), (0.5, "G5"), (1, "F#5"), (1, "D5"),
+        (1.5, "E5"), (0.5, "D5"), (1, "C#5"), (1, "A4"),
+        (0.5, "D5"), (0.5, "F#5"), (0.5, "A5"), (0.5, "F#5"), (1, "D5"), (1, "A4"),
+        (1, "G4"), (1, "B4"), (1, "E5"), (1, "G5"),
+        (1, "G5"), (0.5, "F#5"), (0.5, "E5"), (1, "D5"), (1, "B4"),
+        (1.5, "C#5"), (0.5, "E5"), (1, "A5"), (1, "-"),
+    ]
+    return theme(126, chords, melody, BELL, MARIMBA, [0, 1, 2, 3, 2, 1, 2, 3], True, rng)
+
+
+def rooftop_theme(rng):
+    """The rooftops by night: A minor in a hush, keys on tiptoe over a ticking bell, and the clock's soft beat."""
+    chords = ["Am", "F", "C", "G", "Am", "Dm", "F", "E"]
+    melody = [
+        (1, "E5"), (0.5, "-"), (0.5, "C5"), (1, "A4"), (1, "-"),
+        (1, "F5"), (0.5, "E5"), (0.5, "D5"), (2, "C5"),
+        (1, "E5"), (1, "G5"), (1, "C5"), (1, "-"),
+        (1.5, "B4"), (0.5, "C5"), (2, "D5"),
+        (0.5, "E5"), (0.5, "-"), (0.5, "A5"), (0.5, "-"), (1, "G5"), (1, "E5"),
+        (1, "F5"), (1, "D5"), (1, "A4"), (1, "F4"),
+        (1, "A4"), (1, "C5"), (1, "F5"), (1, "A5"),
+        (1.5, "G#5"), (0.5, "E5"), (2, "B4"),
+    ]
+    return theme(84, chords, melody, KEYS, BELL, [0, 2, 1, 2, 0, 2, 1, 2], True, rng)
+def hideout_theme(rng):
+    """The harbour road at first light: C major waking up, a bell over a marimba's ripple and a light shaker."""
+    chords = ["C", "G", "Am", "F", "C", "Em", "F", "G7"]
+    melody = [
+        (1, "E5"), (0.5, "D5"), (0.5, "C5"), (1, "G4"), (1, "C5"),
+        (1.5, "B4"), (0.5, "D5"), (2, "G4"),
+        (1, "A4"), (1, "C5"), (1, "E5"), (1, "A5"),
+        (2, "F5"), (1, "C5"), (1, "A4"),
+        (0.5, "G4"), (0.5, "C5"), (1, "E5"), (1, "G5"), (1, "E5"),
+        (1.5, "D5"), (0.5, "B4"), (2, "G4"),
+        (1, "A4"), (1, "C5"), (1, "F5"), (1, "E5"),
+        (1.5, "D5"), (0.5, "F5"), (1, "D5"), (1, "B4"),
+    ]
+    return theme(100, chords, melody, BELL, MARIMBA, [0, 2, 1, 2, 3, 2, 1, 2], True, rng)
+
+
 def citadel_theme(rng):
     """The citadel of sun and moon: F lydian, bells over a music box, with a slow stately step."""
     chords = ["F", "G", "Am", "F", "Dm", "G", "C", "F"]
@@ -501,6 +547,8 @@ def main():
     write("study-theme.wav", study_theme(random.Random(5)), os.path.join(CONTENT, "levels", "study"))
     write("station-theme.wav", station_theme(random.Random(11)), os.path.join(CONTENT, "levels", "station"))
     write(os.path.join("..", "levels", "temple", "theme.wav"), temple_theme(rng))
+    write("highway-theme.wav", highway_theme(random.Random(101)), os.path.join(CONTENT, "levels", "highway"))
+    write("rooftop-theme.wav", rooftop_theme(random.Random(111)), os.path.join(CONTENT, "levels", "rooftop"))
     write("laboratory-theme.wav", laboratory_theme(random.Random(81)), os.path.join(CONTENT, "levels", "laboratory"))
     write("theme.wav", citadel_theme(random.Random(131)), os.path.join(CONTENT, "levels", "citadel"))
     write("lakeside-theme.wav", lakeside_theme(random.Random(61)), os.path.join(CONTENT, "levels", "lakeside"))
@@ -510,6 +558,7 @@ def main():
     for name, data in lift_effects(lift_rng).items():
         write(name, data, lift)
     write("garden-theme.wav", garden_theme(random.Random(121)), os.path.join(CONTENT, "levels", "garden"))
+    write("theme.wav", hideout_theme(random.Random(91)), os.path.join(CONTENT, "levels", "hideout"))
 
 
 if __name__ == "__main__":

@@ -80,6 +80,8 @@ public sealed class LevelGroupCellScript : ListCell
     public void UpdateContent(LevelGroupInfo group)
     {
         _groupInfo = group;
+        // Named after its group, as a level's cell is after its level, so that each group can be told apart.
+        Object.Name = group.Name;
         if (TitleText is not null) TitleText.text = MyHelperMethods.GetMlsString(group.LevelTitleMlsId);
         SetSprite(TitleImage, group.LevelSprite);
         SetSprite(TitleTextBaseImage, group.LevelTitleBaseSprite);

@@ -80,8 +80,10 @@ public class NodeController : Warden_Init
             .Concat(complete ? CompleteActions : [])
             .Distinct()
             .ToList();
-        run.Disposable = Chains.WhenAll(first, () =>
+        var second = false;
+        var firstPhase = Chains.WhenAll(first, () =>
         {
+            second = true;
             var children = (complete ? CompleteChildNodes : IncompleteChildNodes).Select(Branch).ToList();
             run.Disposable = Chains.WhenAll(children, () =>
             {
@@ -89,6 +91,8 @@ public class NodeController : Warden_Init
                 observer.OnCompleted();
             }, observer.OnError);
         }, observer.OnError);
+        // A first phase with nothing in it ends at once, and the children it started must not be cut short.
+        if (!second) run.Disposable = firstPhase;
         return run;
     });
 

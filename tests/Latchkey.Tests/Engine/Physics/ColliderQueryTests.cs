@@ -109,4 +109,45 @@ public sealed class ColliderQueryTests
         Assert.Equal([far, beyond], fromInside.Select(h => h.Collider));
         Assert.Equal(0, fromInside[0].Distance);
     }
+
+    [Fact]
+    public void A_point_finds_every_collider_over_it_in_the_masked_layers_and_none_that_is_switched_off()
+    {
+        using var run = new TestRun();
+        var box = Place<BoxCollider>("box", Vector2.Zero);
+        box.size = new Vector2(4, 2);
+        var trigger = Place<CircleCollider>("trigger", new(1, 0));
+        trigger.isTrigger = true;
+        var masked = Place<BoxCollider>("masked", new(1, 0));
+        masked.Object.Layer = 4;
+        var hidden = Place<BoxCollider>("hidden", new(1, 0));
+        hidden.Object.SetActive(false);
+        Place<BoxCollider>("aside", new(5, 0));
+
+        Assert.Equal([box, trigger], Colliders.AtPoint(new Vector2(1.2f, 0.1f), ~(1 << 4)));
+        Assert.Equal([box, trigger, masked], Colliders.AtPoint(new Vector2(1.2f, 0.1f)));
+        Assert.Equal([box], Colliders.AtPoint(new Vector2(-1.9f, 0.9f)));
+        Assert.Empty(Colliders.AtPoint(new Vector2(3, 3)));
+    }
+
+    [Fact]
+    public void A_point_finds_every_collider_that_holds_it_in_the_order_they_came_alive()
+    {
+        using var run = new TestRun();
+        var box = Place<BoxCollider>("box", new(1, 0));
+        box.size = new(4, 2);
+        var trigger = Place<CircleCollider>("trigger", new(2, 0));
+        trigger.isTrigger = true;
+        trigger.radius = 1;
+        var masked = Place<BoxCollider>("masked", new(2, 0));
+        masked.Object.Layer = 4;
+        var mirrored = Place<PolygonCollider>("mirrored", new(2, 0), 0, new(-1, 1));
+        mirrored.points = [new(0, -1), new(1, -1), new(1, 1)];
+        var off = Place<BoxCollider>("off", new(2, 0));
+        off.Object.SetActive(false);
+
+        Assert.Equal([box, trigger, mirrored], Colliders.AtPoint(new(1.2f, 0), ~(1 << 4)));
+        Assert.Equal([box, trigger, masked], Colliders.AtPoint(new(2.4f, 0)));
+        Assert.Empty(Colliders.AtPoint(new(9, 9)));
+    }
 }

@@ -80,4 +80,21 @@ public sealed class RotationTests
             Assert.Equal(90, knob.rotateButton!.LocalAngle, 0.01);
         }
     }
+
+    [Theory]
+    [InlineData(new[] { 9.9f, 0f, 355f }, true)]
+    [InlineData(new[] { 10.1f, 0f, 0f }, false)]
+    [InlineData(new[] { 0f, 0f, 349f }, false)]
+    [InlineData(new[] { 350f, 360f, 5f }, true)]
+    public void Three_rings_pass_within_ten_degrees_of_upright(float[] angles, bool passes)
+    {
+        using var run = new TestRun();
+        var scene = SceneWorld.Current.ActiveScene;
+        var target = scene.Create("Open");
+        target.SetActive(false);
+        var rings = angles.Select((a, i) => { var o = scene.Create($"ring{i}"); o.Transform.LocalAngle = a; return o.Transform; }).ToArray();
+        var check = scene.Create("Check").AddComponent(new Check3Rotation { gos = rings, target = target });
+        check.Check();
+        Assert.Equal((passes, passes), (check.isOK, target.ActiveSelf));
+    }
 }

@@ -70,6 +70,29 @@ public sealed class NodeTests
         Assert.Equal(["NodeControllerStart:parent:True", "NodeControllerStart:child:True", "NodeControllerFinish:child:True", "NodeControllerFinish:parent:True"], seen);
     }
 
+    [Fact]
+    public void A_node_with_no_actions_of_its_own_waits_for_its_children_to_finish()
+    {
+        using var run = new TestRun();
+        Note.Log.Clear();
+        var scene = SceneWorld.Current.ActiveScene;
+        scene.Create("second root");
+        KilnDispatcher.CheckInstance();
+        var parent = Node(scene, "parent");
+        var child = Node(scene, "child");
+        var slow = child.Object.AddComponent<Note>();
+        slow.StartDelay = 1;
+        parent.CompleteChildNodes = [child];
+        run.Steps(1);
+        var seen = Messages(run);
+
+        parent.CheckCompletion();
+        run.Seconds(1.5);
+
+        Assert.Equal(["child"], Note.Log);
+        Assert.Equal(["NodeControllerStart:parent:True", "NodeControllerStart:child:True", "NodeControllerFinish:child:True", "NodeControllerFinish:parent:True"], seen);
+    }
+
     [Theory]
     [InlineData(true, false, true, false, false)]
     [InlineData(true, false, true, true, true)]
