@@ -22,7 +22,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// scene draws, and with software GL every texture lives in main memory; the bitmaps of a busy scene fit well
     /// within this.
     /// </summary>
-    private const int CachedScreens = 56;
+    private const int CachedScreens = 16;
     private const int BytesPerPixel = 4;
 
     private readonly SDL_Window* window;

@@ -39,7 +39,8 @@ public sealed unsafe class WindowLoop(GameWindow window, bool takesPointer = tru
         while (Running)
         {
             var untilStep = last + GameLoop.StepSeconds - clock.Elapsed.TotalSeconds;
-            Pump((int)Math.Max(0, untilStep * MillisecondsPerSecond));
+            // Rounded up: a wait cut to nothing would spin through the last millisecond before every step.
+            Pump((int)Math.Max(0, Math.Ceiling(untilStep * MillisecondsPerSecond)));
             if (!Running) break;
             var now = clock.Elapsed.TotalSeconds;
             GameLoop.Current.Advance(now - last);

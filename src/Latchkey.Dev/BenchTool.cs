@@ -30,10 +30,18 @@ public static class BenchTool
     /// <summary>Past the entry's own timers (its panel, its hints), from which on a player stands idle.</summary>
     private const double EntrySeconds = 5;
     private const int FirstFrameTimeoutMs = 30_000;
+    private const int BareFrames = 600;
+    private const double IdleCpuSeconds = 20;
+    private const double PercentPerCore = 100;
+    private const double MillisecondsPerSecond = 1000;
+
+    /// <summary>The bench run again as a program of its own that only opens the bare loop's window: its first frame.</summary>
+    private const string BareFirstFrameFlag = "--bare-first-frame";
     private const double BytesPerMegabyte = 1024 * 1024;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        if (args is [BareFirstFrameFlag]) return BareLoop.FirstFrame(output);
         if (args.Length > 0) return Program.BadUsage;
         var library = new WalkLibrary(Repository.Walkthroughs);
         var walk = BusyWalks.Select(library.Find).FirstOrDefault(w => w is not null);
@@ -43,30 +51,48 @@ public static class BenchTool
             return Program.Failed;
         }
         var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
-        Row(output, "first_frame_ms", display ? FirstFrame(errors) : double.NaN);
+        var bareFirst = display ? FirstFrame(errors, Path.Combine(AppContext.BaseDirectory, "Latchkey.Dev.dll"), "bench", BareFirstFrameFlag) : double.NaN;
+        Row(output, "bare_first_frame_ms", bareFirst);
+        var gameFirst = display ? FirstFrame(errors, Path.Combine(AppContext.BaseDirectory, "Latchkey.Desktop.dll"), "--data-dir", DataDirectory) : double.NaN;
+        Row(output, "first_frame_ms", gameFirst, bareFirst);
         Headless(walk, library, output);
         // The level figures come before the window opens: they are the game's own memory, not what the GL driver
         // and the allocator keep of the window's play after it closes. The window's memory is its own row.
         LevelFigures(walk, library, output);
         if (display) Windowed(walk, library, output);
-        else foreach (var name in new[] { "logic_ms_p50", "frame_ms_p99", "worst_load_frame_ms", "window_rss_mb" }) Row(output, name, double.NaN);
+        else
+        {
+            foreach (var name in new[] { "bare_frame_ms_p99", "logic_ms_p50", "frame_ms_p99", "worst_load_frame_ms", "idle_cpu_level_pct", "idle_cpu_home_pct", "window_rss_mb" })
+                Row(output, name, double.NaN);
+        }
         return 0;
     }
 
     private static void Row(TextWriter output, string name, double value) =>
-        output.WriteLine($"{name} {(double.IsNaN(value) ? "unmeasured" : value.ToString("0.###", CultureInfo.InvariantCulture))}");
+        output.WriteLine($"{name} {Figure(value)}");
 
-    /// <summary>Starts the game's own program and times it to its first drawn frame, which it traces on request.</summary>
-    private static double FirstFrame(TextWriter errors)
+    /// <summary>A row with its ratio to the bare loop's figure beside it.</summary>
+    private static void Row(TextWriter output, string name, double value, double bare) =>
+        output.WriteLine($"{name} {Figure(value)} x{Figure(value / bare)} of bare");
+
+    private static string Figure(double value) =>
+        double.IsNaN(value) || double.IsInfinity(value) ? "unmeasured" : value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    /// <summary>Stands in for the game's data folder while it is timed to its first frame: made fresh, then deleted.</summary>
+    private const string DataDirectory = "{data}";
+
+    /// <summary>
+    /// Starts a program (the game's own, or the bare loop's) and times it to its first drawn frame, which it traces
+    /// on request.
+    /// </summary>
+    private static double FirstFrame(TextWriter errors, string program, params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Latchkey.Desktop.dll");
         var data = Directory.CreateTempSubdirectory("latchkey-bench-");
         try
         {
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            info.ArgumentList.Add(game);
-            info.ArgumentList.Add("--data-dir");
-            info.ArgumentList.Add(data.FullName);
+            info.ArgumentList.Add(program);
+            foreach (var a in args) info.ArgumentList.Add(a == DataDirectory ? data.FullName : a);
             info.Environment[WindowLoop.TraceVariable] = "1";
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(info)!;
@@ -80,7 +106,7 @@ public static class BenchTool
             var ms = drawn.Task.Wait(FirstFrameTimeoutMs) ? drawn.Task.Result : double.NaN;
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            if (double.IsNaN(ms)) errors.WriteLine("dev bench: the game drew no frame");
+            if (double.IsNaN(ms)) errors.WriteLine($"dev bench: {Path.GetFileName(program)} drew no frame");
             return ms;
         }
         finally
@@ -114,6 +140,9 @@ public static class BenchTool
         using var video = SdlVideo.Start(DesktopHost.Version);
         using var window = GameWindow.Open(Latchkey.Game.LatchkeyGame.ProductName);
         output.WriteLine($"window {window.PixelWidth}x{window.PixelHeight}");
+        double bareP99;
+        using (var bare = new BareLoop()) bareP99 = bare.Time(window, BareFrames).Percentile(0.99);
+        Row(output, "bare_frame_ms_p99", bareP99);
         using var host = new DevHost();
         var logic = new Dictionary<string, FrameTimes>();
         var frames = new Dictionary<string, FrameTimes>();
@@ -123,7 +152,7 @@ public static class BenchTool
         var sceneChangedAt = 0L;
         var stepWatch = Stopwatch.StartNew();
         host.Stepping += () => stepWatch.Restart();
-        host.Stepped += () =>
+        void OnStep()
         {
             var stepMs = stepWatch.Elapsed.TotalMilliseconds;
             var name = Latchkey.Game.World.Assets.SceneManagementSystem.CurrentScene?.Name ?? "";
@@ -140,14 +169,59 @@ public static class BenchTool
             Times(logic, name).Add(stepMs);
             Times(frames, name).Add(frameMs);
             if ((host.StepCount - sceneChangedAt) * GameLoop.StepSeconds < LoadSeconds) loading.Add(frameMs);
-        };
+        }
+        host.Stepped += OnStep;
         new WalkPlayer(host, library.Find, new WalkShots(null, Path.GetTempPath())).Play(walk);
         var busiest = logic.MaxBy(p => p.Value.Percentile(0.5)).Key;
         output.WriteLine($"busiest_scene {busiest}");
         Row(output, "logic_ms_p50", logic[busiest].Percentile(0.5));
-        Row(output, "frame_ms_p99", frames[busiest].Percentile(0.99));
-        Row(output, "worst_load_frame_ms", loading.Max);
+        Row(output, "frame_ms_p99", frames[busiest].Percentile(0.99), bareP99);
+        Row(output, "worst_load_frame_ms", loading.Max, bareP99);
+        host.Stepped -= OnStep;
+        IdleCpu(host, window, output);
         Row(output, "window_rss_mb", Rss());
+    }
+
+    /// <summary>
+    /// Stands still in the first level, then at home, each for a while at the game's own pace in the real window
+    /// (waiting for events between steps, drawing only what the loop asks for), and takes the process's CPU time.
+    /// </summary>
+    private static void IdleCpu(DevHost host, GameWindow window, TextWriter output)
+    {
+        if (LevelTitleInfoController.Instance?.FirstLevel is not { } level)
+        {
+            Row(output, "idle_cpu_level_pct", double.NaN);
+            Row(output, "idle_cpu_home_pct", double.NaN);
+            return;
+        }
+        LevelManager.EnterLevel(level);
+        host.Seconds(EntrySeconds);
+        Row(output, "idle_cpu_level_pct", StandStill(host, window));
+        LevelManager.ExitLevel(false);
+        host.Seconds(EntrySeconds);
+        Row(output, "idle_cpu_home_pct", StandStill(host, window));
+    }
+
+    private static double StandStill(DevHost host, GameWindow window)
+    {
+        var loop = new WindowLoop(window, takesPointer: false);
+        using var self = Process.GetCurrentProcess();
+        var cpuBefore = self.TotalProcessorTime;
+        var clock = Stopwatch.StartNew();
+        var steps = 0L;
+        while (clock.Elapsed.TotalSeconds < IdleCpuSeconds)
+        {
+            var untilStep = (steps + 1) * GameLoop.StepSeconds - clock.Elapsed.TotalSeconds;
+            loop.Pump((int)Math.Max(0, Math.Ceiling(untilStep * MillisecondsPerSecond)));
+            while ((steps + 1) * GameLoop.StepSeconds <= clock.Elapsed.TotalSeconds)
+            {
+                host.Step();
+                steps++;
+            }
+            loop.DrawIfNeeded();
+        }
+        self.Refresh();
+        return (self.TotalProcessorTime - cpuBefore).TotalSeconds / clock.Elapsed.TotalSeconds * PercentPerCore;
     }
 
     private static FrameTimes Times(Dictionary<string, FrameTimes> all, string scene) =>
@@ -188,6 +262,7 @@ public static class BenchTool
         var rss = Rss();
         Row(output, "rss_mb", rss);
         Row(output, $"rss_mb_growth_after_{EarlyEntries}", rss - early);
+        Row(output, "rss_growth_mb", rss - early);
     }
 
     private static double Rss()

@@ -19,7 +19,45 @@ internal sealed class FrameDrawer : IDisposable
     private readonly SKPaint maskPaint = new() { IsAntialias = true, BlendMode = SKBlendMode.DstIn };
     private readonly SKPaint cutPaint = new() { IsAntialias = true, BlendMode = SKBlendMode.DstOut };
 
+    /// <summary>A vector picture's strokes may reach past its rectangle: this share of its size, on each side.</summary>
+    private const float SpillShare = 0.1f;
+
+    /// <summary>And at least this many pixels of the fixed screen, the room a sprite's bitmap keeps around it.</summary>
+    private const float SpillPixels = 8;
+
+    /// <summary>Device pixels added around every damaged rectangle, for the antialiased edge and rounding.</summary>
+    private const int EdgePixels = 2;
+
+    private readonly List<SKRectI> bounds = [];
+
+    /// <summary>Sprites skipped in the last frame tried, over all its parts, for want of their bitmaps.</summary>
+    private int skipped;
+
     public Painter Painter { get; } = new();
+
+    /// <summary>
+    /// Set, the drawer keeps its last frame and redraws only what changed: the frames are drawn into a surface of
+    /// its own and copied onto the canvas given.
+    /// </summary>
+    public bool RedrawsChanges
+    {
+        get => damage is not null;
+        init
+        {
+            if (!value) return;
+            damage = new DamageTracker();
+            kept = new KeptFrame();
+        }
+    }
+
+    /// <summary>The share of the fixed screen that the last frame redrew: 1 for a whole frame, 0 for none.</summary>
+    public float RedrawnShare { get; private set; } = 1;
+
+    /// <summary>Draws the next frame whole, as if there were no last frame to build on.</summary>
+    public void Forget() => damage?.Forget();
+
+    private readonly DamageTracker? damage;
+    private readonly KeptFrame? kept;
 
     private readonly System.Diagnostics.Stopwatch missing = new();
 
@@ -31,16 +69,20 @@ internal sealed class FrameDrawer : IDisposable
     /// </summary>
     public bool Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
+        var into = kept?.CanvasFor(canvas, pixelWidth, pixelHeight, damage!) ?? canvas;
         if (Painter.Rasters is not { } rasters)
         {
-            DrawOnce(canvas, pixelWidth, pixelHeight);
+            DrawOnce(into, pixelWidth, pixelHeight);
+            kept?.Show(canvas);
             return true;
         }
         Painter.DrawsVectors = false;
-        DrawOnce(canvas, pixelWidth, pixelHeight);
+        DrawOnce(into, pixelWidth, pixelHeight);
         Painter.DrawsVectors = true;
+        // A frame that skipped a picture is no last frame to build on.
+        if (skipped > 0) damage?.Forget();
         var whole = true;
-        if (Painter.Skipped == 0) missing.Reset();
+        if (skipped == 0) missing.Reset();
         else if (!missing.IsRunning || missing.Elapsed < MakingWait)
         {
             missing.Start();
@@ -50,8 +92,9 @@ internal sealed class FrameDrawer : IDisposable
         else
         {
             missing.Reset();
-            DrawOnce(canvas, pixelWidth, pixelHeight);
+            DrawOnce(into, pixelWidth, pixelHeight);
         }
+        if (whole) kept?.Show(canvas);
         rasters.EndFrame();
         return whole;
     }
@@ -59,24 +102,13 @@ internal sealed class FrameDrawer : IDisposable
     private void DrawOnce(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
         var fit = ScreenFit.For(pixelWidth, pixelHeight);
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.Clear(Painter.ToSkia(SceneRenderer.Bars));
-        // A window shrunk to nothing shows nothing, and keeps the bitmaps made for its real size.
-        if (fit.Scale <= 0)
-        {
-            canvas.Restore();
-            return;
-        }
-        canvas.ClipRect(SKRect.Create(fit.Offset.X, fit.Offset.Y, Screen.Width * fit.Scale, Screen.Height * fit.Scale));
-        canvas.Clear(Painter.ToSkia(SceneRenderer.Backdrop));
         var s = Screen.PixelsPerUnit * Camera.Zoom * fit.Scale;
         var centre = Camera.Centre;
         var view = new SKMatrix(
             s, 0, fit.Offset.X + fit.Scale * Screen.Width / 2 - centre.X * s,
             0, -s, fit.Offset.Y + fit.Scale * Screen.Height / 2 + centre.Y * s,
             0, 0, 1);
-        Painter.Begin(canvas, view, fit.Scale);
+        skipped = 0;
         DrawOrder.Sorted(visuals);
         rangeMasks.Clear();
         foreach (var v in visuals)
@@ -87,11 +119,125 @@ internal sealed class FrameDrawer : IDisposable
                 break;
             }
         }
+        var screen = SKRectI.Round(SKRect.Create(fit.Offset.X, fit.Offset.Y, Screen.Width * fit.Scale, Screen.Height * fit.Scale));
+        var part = false;
         drawn.Clear();
         groups.Clear();
-        foreach (var v in visuals) drawn.Add(DrawVisual(v));
+        RedrawnShare = 1;
+        if (damage is not null && fit.Scale > 0)
+        {
+            RedrawnShare = Damage(view, pixelWidth, pixelHeight, screen);
+            part = RedrawnShare < 1;
+            if (RedrawnShare == 0)
+            {
+                // Nothing shows differently: the kept frame stands as it is.
+                foreach (var v in visuals) drawn.Add(v.Signature());
+                return;
+            }
+        }
+        if (!part)
+        {
+            DrawPart(canvas, fit, view, null);
+            skipped += Painter.Skipped;
+            return;
+        }
+        var parts = damage!.Parts;
+        for (var p = 0; p < parts.Count; p++)
+        {
+            drawn.Clear();
+            DrawPart(canvas, fit, view, parts[p]);
+            skipped += Painter.Skipped;
+        }
+    }
+
+    /// <summary>Draws the frame, or only the part of it within <paramref name="within"/>, over what is there.</summary>
+    private void DrawPart(SKCanvas canvas, ScreenFit fit, SKMatrix view, SKRectI? within)
+    {
+        canvas.Save();
+        canvas.ResetMatrix();
+        if (within is { } clip) canvas.ClipRect(clip, SKClipOperation.Intersect, false);
+        canvas.Clear(Painter.ToSkia(SceneRenderer.Bars));
+        // A window shrunk to nothing shows nothing, and keeps the bitmaps made for its real size.
+        if (fit.Scale <= 0)
+        {
+            canvas.Restore();
+            return;
+        }
+        canvas.ClipRect(SKRect.Create(fit.Offset.X, fit.Offset.Y, Screen.Width * fit.Scale, Screen.Height * fit.Scale));
+        canvas.Clear(Painter.ToSkia(SceneRenderer.Backdrop));
+        Painter.Begin(canvas, view, fit.Scale);
+        for (var i = 0; i < visuals.Count; i++)
+        {
+            var v = visuals[i];
+            if (within is { } r && !r.IntersectsWith(bounds[i])) drawn.Add(v.Signature());
+            else drawn.Add(DrawVisual(v));
+        }
         Painter.End();
         canvas.Restore();
+    }
+
+    /// <summary>Notes where and how every visual shows now, and returns the share of the screen to redraw.</summary>
+    private float Damage(SKMatrix view, int pixelWidth, int pixelHeight, SKRectI screen)
+    {
+        var viewLook = HashCode.Combine(view, pixelWidth, pixelHeight);
+        foreach (var m in rangeMasks) viewLook = HashCode.Combine(viewLook, m.Transform.WorldMatrix, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m.sprite));
+        damage!.Begin(viewLook);
+        bounds.Clear();
+        foreach (var v in visuals)
+        {
+            var (look, rect) = Measure(v, view, screen);
+            bounds.Add(rect);
+            damage.Add(v, look, rect);
+        }
+        return damage.Damage(screen);
+    }
+
+    /// <summary>
+    /// Sums up how a visual shows (its own fields, its place, the fades, clips and masks over it) and finds the
+    /// device rectangle it draws within.
+    /// </summary>
+    private (int Look, SKRectI Bounds) Measure(Visual visual, SKMatrix view, SKRectI screen)
+    {
+        var obj = visual.Object;
+        var look = HashCode.Combine(visual.Signature(), obj.Transform.WorldMatrix);
+        var alpha = 1f;
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            Clip? clip = null;
+            RectArea? area = null;
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case GroupAlpha { IsDestroyed: false } g:
+                        // Noted for every visual, drawn or not, so that a fade over an undrawn one still asks for a frame.
+                        groups[g] = g.Enabled ? g.alpha : 1;
+                        alpha *= g.Enabled ? Math.Clamp(g.alpha, 0, 1) : 1;
+                        break;
+                    case Clip { Enabled: true, IsDestroyed: false } c:
+                        clip = c;
+                        break;
+                    case RectArea r:
+                        area = r;
+                        break;
+                    case SpriteMask { Enabled: true, IsDestroyed: false, sprite: not null } m when o != obj:
+                        look = HashCode.Combine(look, o.Transform.WorldMatrix, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m.sprite));
+                        break;
+                }
+            }
+            if (clip is not null && area is not null) look = HashCode.Combine(look, o.Transform.WorldMatrix, area.LocalRect);
+        }
+        look = HashCode.Combine(look, alpha);
+        if (alpha <= 0 || visual.color.A <= 0) return (look, SKRectI.Empty);
+        if (visual.DrawnBounds() is not { } local) return (look, screen);
+        if (local.Size.X == 0 || local.Size.Y == 0) return (look, SKRectI.Empty);
+        var spill = new Vector2(MathF.Abs(local.Size.X), MathF.Abs(local.Size.Y)) * SpillShare + new Vector2(SpillPixels / Screen.PixelsPerUnit);
+        var map = view.PreConcat(Painter.ToSkia(obj.Transform.WorldMatrix));
+        var device = map.MapRect(new SKRect(local.Min.X - spill.X, local.Min.Y - spill.Y, local.Max.X + spill.X, local.Max.Y + spill.Y));
+        var rect = new SKRectI((int)MathF.Floor(device.Left), (int)MathF.Floor(device.Top), (int)MathF.Ceiling(device.Right), (int)MathF.Ceiling(device.Bottom));
+        rect.Inflate(EdgePixels, EdgePixels);
+        return (look, rect);
     }
 
     /// <summary>
@@ -216,5 +362,6 @@ internal sealed class FrameDrawer : IDisposable
         maskPaint.Dispose();
         cutPaint.Dispose();
         Painter.Rasters?.Dispose();
+        kept?.Dispose();
     }
 }

@@ -51,6 +51,9 @@ public sealed class Image : Visual, IPointerTarget
         base.Signature(), RuntimeHelpers.GetHashCode(sprite), RuntimeHelpers.GetHashCode(overrideSprite),
         (int)type | (int)fillMethod << 4 | (int)look << 8 | fillOrigin << 12, fillAmount, clockwise, preserveAspect);
 
+    internal override WorldRect? DrawnBounds() =>
+        GetComponent<RectArea>()?.LocalRect is var (min, size) ? new WorldRect(min, size) : new WorldRect(Vector2.Zero, Vector2.Zero);
+
     internal override void Paint(Painter painter)
     {
         if (GetComponent<RectArea>() is not { } area) return;

@@ -67,6 +67,19 @@ public class Label : Visual, IPointerTarget
     internal override int Signature() => HashCode.Combine(
         base.Signature(), text, fontSize, (int)alignment, wrap, shrinkToFit, minFontSize, HashCode.Combine(bold, lineSpacing));
 
+    /// <summary>The label's rectangle, and wherever its laid-out text reaches past it.</summary>
+    internal override WorldRect? DrawnBounds()
+    {
+        if (GetComponent<RectArea>() is not { } area || Layout() is not { } laid) return new WorldRect(Vector2.Zero, Vector2.Zero);
+        var (min, size) = area.LocalRect;
+        var cull = laid.Picture.CullRect;
+        var left = MathF.Min(min.X, min.X + cull.Left / Screen.PixelsPerUnit);
+        var right = MathF.Max(min.X + size.X, min.X + cull.Right / Screen.PixelsPerUnit);
+        var bottom = MathF.Min(min.Y, min.Y + size.Y - cull.Bottom / Screen.PixelsPerUnit);
+        var top = MathF.Max(min.Y + size.Y, min.Y + size.Y - cull.Top / Screen.PixelsPerUnit);
+        return new WorldRect(new Vector2(left, bottom), new Vector2(right - left, top - bottom));
+    }
+
     internal override void Paint(Painter painter)
     {
         if (Layout() is not { } laid) return;

@@ -16,7 +16,7 @@ public static class SceneRenderer
 
     private static readonly RunLocal<FrameDrawer> window = new(() =>
     {
-        var drawer = new FrameDrawer { Painter = { Rasters = new SpriteRasters() } };
+        var drawer = new FrameDrawer { RedrawsChanges = true, Painter = { Rasters = new SpriteRasters() } };
         var loop = GameLoop.Current;
         loop.Hook(FramePhase.Destruction, () => drawer.WatchChanges(loop));
         return drawer;
@@ -33,6 +33,19 @@ public static class SceneRenderer
     /// </summary>
     public static bool Draw(SKCanvas canvas, int pixelWidth, int pixelHeight) =>
         window.Value.Draw(canvas, pixelWidth, pixelHeight);
+
+    /// <summary>
+    /// Draws the window's next frame whole, building on nothing kept from the last: the frame that redrawing only
+    /// what changed must match pixel for pixel.
+    /// </summary>
+    public static bool DrawWhole(SKCanvas canvas, int pixelWidth, int pixelHeight)
+    {
+        window.Value.Forget();
+        return window.Value.Draw(canvas, pixelWidth, pixelHeight);
+    }
+
+    /// <summary>The share of the fixed screen that the window's last frame redrew: 1 for a whole frame, 0 for none.</summary>
+    public static float RedrawnShare => window.Value.RedrawnShare;
 
     /// <summary>A screenshot as PNG bytes, drawn from the vectors with no window; the height defaults to the fixed screen's shape.</summary>
     public static byte[] RenderPng(int width, int? height = null)

@@ -33,6 +33,8 @@ public sealed class SpriteRenderer : Visual
     internal override int Signature() =>
         HashCode.Combine(base.Signature(), RuntimeHelpers.GetHashCode(sprite), flipX, flipY, (int)look, (int)drawMode, size, visibleOutsideMask);
 
+    internal override WorldRect? DrawnBounds() => LocalBounds ?? new WorldRect(Vector2.Zero, Vector2.Zero);
+
     internal override void Paint(Painter painter)
     {
         if (sprite is null || LocalBounds is not { } bounds) return;

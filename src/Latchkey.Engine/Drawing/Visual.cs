@@ -24,6 +24,12 @@ public abstract class Visual : Component
     /// </summary>
     internal virtual int Signature() => HashCode.Combine(Enabled, RuntimeHelpers.GetHashCode(sortingLayer), order, color);
 
+    /// <summary>
+    /// The rectangle the visual draws within, in its object's local world units, before any spill of a vector
+    /// picture's strokes; null when it cannot say, and the whole screen is then taken.
+    /// </summary>
+    internal virtual WorldRect? DrawnBounds() => null;
+
     /// <summary>Draws the visual; the painter's canvas is already in the object's local space.</summary>
     internal virtual void Paint(Painter painter)
     {

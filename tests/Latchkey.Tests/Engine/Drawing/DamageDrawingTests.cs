@@ -1,0 +1,83 @@
+using SkiaSharp;
+
+namespace Latchkey.Tests.Engine.Drawing;
+
+public sealed class DamageDrawingTests
+{
+    private const int Width = 540;
+    private const int Height = 1080;
+
+    [Fact]
+    public void A_frame_that_redraws_only_what_changed_matches_a_whole_redraw_pixel_for_pixel()
+    {
+        using var run = new TestRun();
+        var red = Pictures.Square(Pictures.Red);
+        var teal = Pictures.Square(Pictures.Teal, 160);
+        var backdrop = Pictures.Place(Pictures.Square(Pictures.Mustard, 1080), new Vector2(-5.4f, 10.8f));
+        backdrop.Transform.LocalScale = new Vector2(1, 2);
+        var mover = Pictures.Place(red, new Vector2(-2, 2), order: 2);
+        var under = Pictures.Place(teal, new Vector2(-1.5f, 1.5f), order: 1);
+        var far = Pictures.Place(red, new Vector2(3, -8), order: 2);
+        var fading = Pictures.Widget(new Vector2(200, 200), new Vector2(200, -400));
+        fading.sprite = red;
+        var group = fading.Object.AddComponent<GroupAlpha>();
+        var label = Pictures.Widget(new Vector2(600, 100), new Vector2(0, 600)).Object.AddComponent<Label>();
+        label.text = "Breakfast";
+        var camera = SceneWorld.Current.ActiveScene.Create("camera").AddComponent<Camera>();
+
+        var steps = new (string Name, Action Change, bool Whole)[]
+        {
+            ("moved", () => mover.Transform.LocalPosition = new Vector3(-1, 1, 0), false),
+            ("moved over another", () => mover.Transform.LocalPosition = new Vector3(-1.4f, 1.4f, 0), false),
+            ("moved at both ends of the screen", () =>
+            {
+                mover.Transform.LocalPosition = new Vector3(-3, 8, 0);
+                far.Transform.LocalPosition = new Vector3(3.1f, -8.1f, 0);
+            }, false),
+            ("hidden", () => under.SetActive(false), false),
+            ("shown", () => under.SetActive(true), false),
+            ("re-tinted", () => mover.GetComponent<SpriteRenderer>()!.color = Rgba.Parse(Pictures.Teal), false),
+            ("re-textured", () => mover.GetComponent<SpriteRenderer>()!.sprite = teal, false),
+            ("faded", () => group.alpha = 0.4f, false),
+            ("text changed", () => label.text = "Breakfast First", false),
+            ("put on top", () => under.GetComponent<SpriteRenderer>()!.order = 3, true),
+            ("destroyed", () => mover.Destroy(), false),
+            ("camera moved", () => camera.Transform.LocalPosition = new Vector3(0.5f, 0, 0), true),
+        };
+        using var damaged = SKSurface.Create(new SKImageInfo(Width, Height));
+        using var whole = SKSurface.Create(new SKImageInfo(Width, Height));
+        Show(damaged);
+        foreach (var (name, change, isWhole) in steps)
+        {
+            change();
+            run.Steps(1);
+            Show(damaged);
+            var share = SceneRenderer.RedrawnShare;
+            if (isWhole) Assert.True(share == 1, $"{name}: the whole frame is redrawn");
+            else Assert.True(share is > 0 and < 0.5f, $"{name}: only the changed part is redrawn, not {share}");
+            using var drawnPart = Pixels(damaged);
+            Assert.True(SceneRenderer.DrawWhole(whole.Canvas, Width, Height));
+            using var drawnWhole = Pixels(whole);
+            Assert.True(drawnPart.GetPixelSpan().SequenceEqual(drawnWhole.GetPixelSpan()), $"{name}: the frames differ");
+        }
+        Show(damaged);
+        Assert.Equal(0, SceneRenderer.RedrawnShare);
+    }
+
+    /// <summary>Draws the window's frame, waiting for its bitmaps as the window does.</summary>
+    private static void Show(SKSurface surface)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!SceneRenderer.Draw(surface.Canvas, Width, Height))
+        {
+            Assert.True(waited.ElapsedMilliseconds < 10_000, "the frame's bitmaps are made");
+            Thread.Sleep(10);
+        }
+    }
+
+    private static SKBitmap Pixels(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        return SKBitmap.FromImage(image);
+    }
+}
