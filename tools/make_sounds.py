@@ -497,6 +497,12 @@ def effects(rng):
     c.add(0, noise(0.12, rng, smooth=0.2, fall=0.05, attack=0.01), 0.2)
     made["popup-close.wav"] = c
 
+    # A refusal: two soft low notes, the second a step down, as an item that nothing takes goes back home.
+    c = Clip()
+    c.add(0, tone(freq("D4"), 0.08, KEYS, attack=0.01, release=0.08), 0.45)
+    c.add(0.13, tone(freq("A3"), 0.14, KEYS, attack=0.01, release=0.18, glide=0.97), 0.5)
+    made["refuse.wav"] = c
+
     return {name: normalise(clip.data, EFFECT_PEAK) for name, clip in made.items()}
 
 

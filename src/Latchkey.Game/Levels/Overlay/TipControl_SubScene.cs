@@ -15,6 +15,9 @@ public class TipControl_SubScene : TipPoint
     public int tipTextIndex = -1;
     public CallList showTipAction = new();
 
+    /// <summary>With a presentation of its own: the pointer first comes to rest on the point, then it plays.</summary>
+    public bool pointFirst;
+
     /// <summary>The live close-up points by id.</summary>
     public static IReadOnlyDictionary<string, TipControl_SubScene> IdDic => registry.Value;
 
@@ -38,6 +41,11 @@ public class TipControl_SubScene : TipPoint
         var overlay = LevelSubRootScript.Instance;
         if (showTipAction.Count > 0)
         {
+            if (pointFirst && overlay is not null)
+            {
+                overlay.ShowSingleMovementTipEffect(Transform.Position, PointerSpeed, showTipAction.Invoke);
+                return;
+            }
             showTipAction.Invoke();
             // A presentation that starts no pointer of its own would otherwise leave the hint button dead.
             if (overlay is { TipPointers: 0 }) overlay.canClick = true;

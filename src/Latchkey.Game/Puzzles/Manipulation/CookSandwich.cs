@@ -1,10 +1,12 @@
 using Latchkey.Game.Levels.Overlay;
+using Latchkey.Game.Levels.Overlay.Items;
 
 namespace Latchkey.Game.Puzzles.Manipulation;
 
 /// <summary>
 /// A sandwich built layer by layer: an ingredient of the kind the next layer wants, dropped on the sandwich, flies
-/// into place and shows that layer; any other drop flies back. Progress is which layers show, so a sandwich
+/// into place and shows that layer; any other drop flies back and shakes. With the corners of the board it stands
+/// on, a drop anywhere over the board is on the sandwich. Progress is which layers show, so a sandwich
 /// whose layers are recorded is rebuilt where it was left.
 /// </summary>
 public sealed class CookSandwich : Component
@@ -21,6 +23,8 @@ public sealed class CookSandwich : Component
 
     public List<RightFood> rightFoods = [];
     public NodeController? node;
+    public Transform? boardMin;
+    public Transform? boardMax;
     public int nownum;
 
     /// <summary>Lays a dropped ingredient on the sandwich when it is the next layer, else sends it back.</summary>
@@ -29,7 +33,7 @@ public sealed class CookSandwich : Component
         if (c2d.GetComponent<FoodType>() is not { } food) return;
         if (!Accepts(food))
         {
-            food.MoveToTarget(new Vector3(food.starpos, 0), null);
+            food.MoveToTarget(new Vector3(food.starpos, 0), () => ItemDrag.Refuse(food.Transform));
             return;
         }
         var layer = rightFoods[nownum].go!;
@@ -56,11 +60,18 @@ public sealed class CookSandwich : Component
     }
 
     /// <summary>
-    /// The next layer wants this kind and the drop is near enough. Once every layer is laid, a spare ingredient
+    /// The next layer wants this kind and the drop is over the board, or near enough the sandwich. Once every layer is laid, a spare ingredient
     /// has no layer to go to and is sent back.
     /// </summary>
     private bool Accepts(FoodType food) =>
         nownum >= 0 && nownum < rightFoods.Count && rightFoods[nownum].go is not null
         && rightFoods[nownum]._rightfood == food._foodtype
-        && Vector2.Distance(food.Transform.Position2, Transform.Position2) < DropReach;
+        && OnBoard(food.Transform.Position2);
+
+    private bool OnBoard(Vector2 at)
+    {
+        if (boardMin is null || boardMax is null) return Vector2.Distance(at, Transform.Position2) < DropReach;
+        var (a, b) = (boardMin.Position2, boardMax.Position2);
+        return at.X >= MathF.Min(a.X, b.X) && at.X <= MathF.Max(a.X, b.X) && at.Y >= MathF.Min(a.Y, b.Y) && at.Y <= MathF.Max(a.Y, b.Y);
+    }
 }

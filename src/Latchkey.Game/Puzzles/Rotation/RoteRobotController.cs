@@ -66,7 +66,12 @@ public sealed class RoteRobotController : Component
         return false;
     }
 
-    protected override void OnCreate() => changeangle();
+    /// <summary>Sets the parts at their start; the hint's place stands on the part its hint would turn.</summary>
+    protected override void OnCreate()
+    {
+        changeangle();
+        if (tipspos is not null && wrong >= 0 && wrong < rotetf.Count) tipspos.Transform.Position = rotetf[wrong].Transform.Position;
+    }
 
     /// <summary>Sets every part at once to a random start near its authored turn; the start is not tested.</summary>
     private void changeangle()

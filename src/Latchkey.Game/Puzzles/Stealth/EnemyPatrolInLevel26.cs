@@ -6,7 +6,8 @@ namespace Latchkey.Game.Puzzles.Stealth;
 
 /// <summary>
 /// The warehouse's night guard: walks to and fro along its way points, pausing at each, and catches the player who
-/// stands in the watched rectangle on the side it faces, unless the player is hidden.
+/// stands in the watched rectangle on the side it faces, unless the player is hidden. Its light on each side, if
+/// given, keeps level with it and shows the side it faces; its turn warning shows while it pauses before turning.
 /// </summary>
 public sealed class EnemyPatrolInLevel26 : Warden_Init
 {
@@ -25,13 +26,22 @@ public sealed class EnemyPatrolInLevel26 : Warden_Init
     public bool playerHide;
     public Transform? playerTransform;
     public bool playerDie;
+    public Transform? lightLeft;
+    public Transform? lightRight;
+    public SceneObject? turnWarning;
 
     private Tween? move;
     private readonly SerialDisposable stay = new();
+    private float leftOffset;
+    private float rightOffset;
 
     public override void Initialize()
     {
         stay.AddTo(this);
+        var x = Transform.Position2.X;
+        leftOffset = lightLeft is { } l ? l.Position2.X - x : 0;
+        rightOffset = lightRight is { } r ? r.Position2.X - x : 0;
+        if (lightLeft is not null || lightRight is not null) Frames.EveryUpdate.Subscribe(_ => KeepLights()).AddTo(this);
         ResetEnemyPos();
         playerTransform = SceneWorld.Current.FindWithTag(PlayerTag)?.Transform;
         if (playerTransform is not { } player) return;
@@ -51,6 +61,7 @@ public sealed class EnemyPatrolInLevel26 : Warden_Init
     {
         move?.Kill();
         stay.Disposable = null;
+        turnWarning?.SetActive(false);
         if (wayPoints.Length == 0 || wayPoints[0].wayPoint is not { } first) return;
         Transform.Position = first.Position;
         Face(wayPoints[0].direction);
@@ -69,7 +80,15 @@ public sealed class EnemyPatrolInLevel26 : Warden_Init
         playerDie = true;
         move?.Kill();
         stay.Disposable = null;
+        turnWarning?.SetActive(false);
         failNode?.CheckCompletion();
+    }
+
+    private void KeepLights()
+    {
+        var x = Transform.Position2.X;
+        if (lightLeft is { } l) l.Position2 = new Vector2(x + leftOffset, l.Position2.Y);
+        if (lightRight is { } r) r.Position2 = new Vector2(x + rightOffset, r.Position2.Y);
     }
 
     private static bool Shown(EnemyInfo look) => look.normalImage is { IsActive: true };
@@ -97,11 +116,23 @@ public sealed class EnemyPatrolInLevel26 : Warden_Init
         var seconds = moveSpeed > 0 ? Vector2.Distance(Transform.Position2, to.Position2) / moveSpeed : 0;
         var forwards = patrolDirection;
         move = Transform.MoveTo(to.Position, seconds).WithEase(Ease.Linear).OnComplete(() =>
+        {
+            if (Turns(forwards) && point.stayTime > 0) turnWarning?.SetActive(true);
             stay.Disposable = Ticks.After(point.stayTime).Subscribe(_ =>
             {
                 Face(forwards ? point.direction : point.backDirection);
                 Step();
-            }));
+            });
+        });
+    }
+
+    /// <summary>Whether the guard, just come to its way point, will face the other way when it walks on.</summary>
+    private bool Turns(bool forwards)
+    {
+        var point = wayPoints[pointIndex];
+        var next = pointIndex <= 0 || pointIndex >= wayPoints.Length - 1 ? point.backDirection : forwards ? point.direction : point.backDirection;
+        var left = patrolEnmey_Left.normalImage is { ActiveSelf: true };
+        return (next == EnemyDirection.左) != left;
     }
 
     private void Face(EnemyDirection direction)
@@ -109,6 +140,9 @@ public sealed class EnemyPatrolInLevel26 : Warden_Init
         var left = direction == EnemyDirection.左;
         patrolEnmey_Left.normalImage?.SetActive(left);
         patrolEnmey_Right.normalImage?.SetActive(!left);
+        lightLeft?.Object.SetActive(left);
+        lightRight?.Object.SetActive(!left);
+        turnWarning?.SetActive(false);
     }
 
     /// <summary>A way point, the way the guard faces there going forwards and back, and how long it pauses.</summary>

@@ -2,7 +2,7 @@ namespace Latchkey.Game.World.Triggers;
 
 /// <summary>
 /// A node trigger on the message stream: each message its filter accepts is kept as the last event and, on the
-/// main thread, makes the node check itself.
+/// main thread, makes the node check itself. An item's drop that the node takes is counted.
 /// </summary>
 public abstract class EventMessageSetup : NodeSetup
 {
@@ -16,6 +16,7 @@ public abstract class EventMessageSetup : NodeSetup
             {
                 if (IsDestroyed) return;
                 lastEvent = m;
+                if (m.type == EventType.ItemUsed && node.IsComplete) ItemDropsTaken.Take();
                 node.CheckCompletion();
             })
             .AddTo(this);

@@ -121,6 +121,26 @@ public sealed class WrenFigureTests
         Assert.Empty(run.Errors);
     }
 
+    [Theory]
+    [InlineData(FigureDirection.Side)]
+    [InlineData(FigureDirection.SideDown)]
+    [InlineData(FigureDirection.Up)]
+    public void Stopping_mid_stride_she_comes_to_rest_with_her_legs_together(FigureDirection direction)
+    {
+        using var run = Run();
+        var figure = Place(Vector2.Zero).GetComponentInChildren<CutoutFigure>()!;
+        figure.Show(direction, false, walking: true);
+        run.Seconds(0.15);
+        figure.Show(direction, false, walking: false);
+        run.Seconds(0.1);
+        foreach (var part in new[] { "legLeft", "legRight" })
+        {
+            var t = figure.Object.Find(part)!.Transform;
+            Assert.Equal((0f, 1.2f), (MathF.Round(Angles.Delta(t.LocalAngle, 0), 2), MathF.Round(t.LocalPosition.Y, 2)));
+        }
+        Assert.Equal(1.6f, MathF.Round(figure.Object.Find("body")!.Transform.LocalPosition.Y, 2));
+    }
+
     [Fact]
     public void She_is_tapped_on_her_whole_figure_and_sorts_by_height()
     {

@@ -45,7 +45,7 @@ public sealed class NeighbourTalkTests
                 shop.Tap("BakerPlace/Figure");
                 shop.UntilStill();
                 shop.Host.Seconds(1.6);
-                Assert.Contains("twins", shop.Find("LowerMask/Talk/Left").Children[0].GetComponentInChildren<Label>()!.text, StringComparison.Ordinal);
+                Assert.Contains("Milo next door", shop.Find("LowerMask/Talk/Left").Children[0].GetComponentInChildren<Label>()!.text, StringComparison.Ordinal);
                 // While the talk runs, the floor and the spots do nothing.
                 var standing = shop.WrenOnScreen;
                 shop.TapFloor(900, 1780);

@@ -177,6 +177,25 @@ public sealed class DragPuzzleTests
     }
 
     [Fact]
+    public void With_its_boards_corners_a_drop_anywhere_over_the_board_is_laid_and_one_off_it_shakes_back_home()
+    {
+        using var run = new TestRun();
+        var kitchen = new Kitchen(run);
+        var scene = SceneWorld.Current.ActiveScene;
+        (kitchen.Sandwich.boardMin, kitchen.Sandwich.boardMax) = (scene.Create("BoardMin").Transform, scene.Create("BoardMax").Transform);
+        kitchen.Sandwich.boardMin.Position2 = new Vector2(-2, -1);
+        kitchen.Sandwich.boardMax.Position2 = new Vector2(2, 2);
+        Kitchen.Drop(run, kitchen.Bread, 2.2f, 0);
+        run.Seconds(0.4);
+        Assert.NotEqual(0, kitchen.Bread.Transform.LocalAngle);
+        run.Seconds(0.5);
+        Assert.Equal((new Vector2(-3, -5), 0f, 0), (kitchen.Bread.Transform.Position2, kitchen.Bread.Transform.LocalAngle, kitchen.Sandwich.nownum));
+        Kitchen.Drop(run, kitchen.Bread, 1.8f, 1.8f);
+        run.Seconds(0.5);
+        Assert.Equal(1, kitchen.Sandwich.nownum);
+    }
+
+    [Fact]
     public void Ingredients_do_not_follow_drags_during_a_flight()
     {
         using var run = new TestRun();

@@ -141,7 +141,7 @@ public sealed class PatrolTests
     }
 
     /// <summary>A night guard pacing from x = 0 to x = 4 and back, watching the rectangle from (-5, -1) to (9, 1).</summary>
-    private static (EnemyPatrolInLevel26 Guard, PuzzleScene.Completes Caught) NightGuard(Scene scene, float stay = 0)
+    private static (EnemyPatrolInLevel26 Guard, PuzzleScene.Completes Caught) NightGuard(Scene scene, float stay = 0, Action<EnemyPatrolInLevel26>? with = null)
     {
         var (fail, caught) = KitScene.NodeWith<PuzzleScene.Completes>(scene, "Caught");
         Transform At(string name, float x, float y)
@@ -151,7 +151,7 @@ public sealed class PatrolTests
             return o.Transform;
         }
         var obj = scene.Create("Night guard");
-        var guard = obj.AddComponent(new EnemyPatrolInLevel26
+        var made = new EnemyPatrolInLevel26
         {
             patrolEnmey_Left = new() { normalImage = obj.AddChild("Left") },
             patrolEnmey_Right = new() { normalImage = obj.AddChild("Right") },
@@ -165,7 +165,9 @@ public sealed class PatrolTests
             leftDownPoint = At("ld", -5, -1),
             rightUpPoint = At("ru", 9, 1),
             roomObject = scene.Create("Room"),
-        });
+        };
+        with?.Invoke(made);
+        var guard = obj.AddComponent(made);
         return (guard, caught);
     }
 
@@ -185,6 +187,36 @@ public sealed class PatrolTests
         guard.SetPlayerHide(false);
         run.Steps(2);
         Assert.Equal((true, 1), (guard.playerDie, caught.runs));
+    }
+
+    [Fact]
+    public void The_night_guards_light_keeps_level_with_it_on_the_side_it_faces_and_its_warning_shows_before_a_turn()
+    {
+        using var run = new TestRun();
+        var scene = PuzzleScene.Make();
+        var (left, right, warning) = (scene.Create("Light left").Transform, scene.Create("Light right").Transform, scene.Create("Turn"));
+        left.Position2 = new Vector2(-3, 0.5f);
+        right.Position2 = new Vector2(3, 0.5f);
+        warning.SetActive(false);
+        var (guard, _) = NightGuard(scene, stay: 1, with: g => (g.lightLeft, g.lightRight, g.turnWarning) = (left, right, warning));
+        // Walking right from x = 0 at 4 a second: half-way along, its light on the right only, no warning yet.
+        run.Seconds(0.5);
+        Assert.Equal((2, 5, -1), (guard.Transform.Position2.X, right.Position2.X, left.Position2.X), new Tolerance());
+        Assert.Equal((true, false, false), (right.Object.ActiveSelf, left.Object.ActiveSelf, warning.ActiveSelf));
+        // Pausing at x = 4 before it turns left: the warning shows, then goes as the light changes side.
+        run.Seconds(0.8);
+        Assert.Equal((true, true), (warning.ActiveSelf, right.Object.ActiveSelf));
+        run.Seconds(1);
+        Assert.Equal((false, true, false), (warning.ActiveSelf, left.Object.ActiveSelf, right.Object.ActiveSelf));
+        Assert.Equal(guard.Transform.Position2.X - 3, left.Position2.X, 0.1);
+    }
+
+    private sealed class Tolerance : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.2f && MathF.Abs(a.Item2 - b.Item2) < 0.2f && MathF.Abs(a.Item3 - b.Item3) < 0.2f;
+
+        public int GetHashCode((float, float, float) obj) => 0;
     }
 
     [Fact]

@@ -45,6 +45,22 @@ public sealed class TriggerTests
         Assert.Equal([true, false], verdicts);
     }
 
+    [Fact]
+    public void Only_an_item_drop_whose_node_finds_all_it_asks_for_counts_as_taken()
+    {
+        using var run = new TestRun();
+        var (_, trigger) = Wire<EventMessageSetupByActionType>(run, obj => obj.AddComponent<LastEventIntCheck>().targetInt = 3);
+        trigger.targetType = EventType.ItemUsed;
+        var before = ItemDropsTaken.Count;
+
+        EventMessage.Publish(new EventMessage { type = EventType.ItemUsed, passingInt = 4 });
+        run.Steps(1);
+        Assert.Equal(before, ItemDropsTaken.Count);
+        EventMessage.Publish(new EventMessage { type = EventType.ItemUsed, passingInt = 3 });
+        run.Steps(1);
+        Assert.Equal(before + 1, ItemDropsTaken.Count);
+    }
+
     private static (NodeController, T) Wire<T>(TestRun run, Action<SceneObject>? configure = null) where T : EventMessageSetup, new()
     {
         var scene = SceneWorld.Current.ActiveScene;

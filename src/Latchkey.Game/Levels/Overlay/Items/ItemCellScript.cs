@@ -1,10 +1,11 @@
 using System.Reactive.Disposables;
+using Latchkey.Game.World.Triggers;
 
 namespace Latchkey.Game.Levels.Overlay.Items;
 
 /// <summary>
 /// One cell of the item bar: it shows a held item with its count, and its picture can be dragged out onto the scene,
-/// where the drop announces the item's use.
+/// where the drop announces the item's use; a drop nothing takes shakes the picture back home.
 /// </summary>
 public class ItemCellScript : Component, IDragMayStartHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -114,12 +115,14 @@ public class ItemCellScript : Component, IDragMayStartHandler, IBeginDragHandler
     public void OnEndDrag(PointerEvent e)
     {
         var target = drag.End(e, Object, adjacent: true);
+        var taken = ItemDropsTaken.Count;
         if (target is not null) ItemDrag.Announce(target, itemIndex);
         if (itemImgTr is not { } picture) return;
         drag.FlyBackLater(picture, () =>
         {
             item_surplus?.Object.SetActive(true);
             if (itemCountText is not null) itemCountText.text = Count(itemCount);
+            ItemDrag.AnswerUnlessTaken(taken, picture);
         });
     }
 

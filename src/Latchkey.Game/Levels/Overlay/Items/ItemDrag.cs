@@ -1,5 +1,7 @@
 using System.Reactive.Disposables;
+using Latchkey.Game.Core.Sound;
 using Latchkey.Game.World.Messages;
+using Latchkey.Game.World.Triggers;
 
 namespace Latchkey.Game.Levels.Overlay.Items;
 
@@ -16,6 +18,11 @@ public sealed class ItemDrag
     public const float FollowRate = 0.2f;
 
     public const float FlyBackTime = 0.2f;
+
+    /// <summary>The refusal's effect sound, and the swing of the picture's shake back home, in degrees.</summary>
+    public const int RefuseSound = 12;
+    public const float RefuseSwing = 20;
+    public const float RefuseSeconds = 0.45f;
 
     private readonly SerialDisposable moveBackCd = new();
     private Vector2 dragStartMin;
@@ -99,6 +106,22 @@ public sealed class ItemDrag
                 landed?.Invoke();
             });
         });
+    }
+
+    /// <summary>
+    /// Once the picture is home: unless something took a drop since the count stood at <paramref name="takenBefore"/>,
+    /// the picture shakes and the refusal sounds.
+    /// </summary>
+    public static void AnswerUnlessTaken(int takenBefore, Transform picture)
+    {
+        if (ItemDropsTaken.Count == takenBefore) Refuse(picture);
+    }
+
+    /// <summary>A refusal: the picture shakes where it stands and the refusal sounds, once the sounds are loaded.</summary>
+    public static void Refuse(Transform picture)
+    {
+        if (SoundManager._SoundSet is { } sounds && sounds.effectSoundList.Count > RefuseSound) SoundManager.PlayerEffectSound(RefuseSound, false);
+        Vibration<float>.Punch(picture, () => picture.LocalAngle, a => picture.LocalAngle = a, RefuseSwing, RefuseSeconds, 8);
     }
 
     public void CancelFlyBack()

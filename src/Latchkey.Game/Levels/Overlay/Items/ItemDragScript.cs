@@ -1,6 +1,8 @@
+using Latchkey.Game.World.Triggers;
+
 namespace Latchkey.Game.Levels.Overlay.Items;
 
-/// <summary>A loose item picture in a scene that can be dragged onto something, announcing its item there.</summary>
+/// <summary>A loose item picture in a scene that can be dragged onto something, announcing its item there; a drop nothing takes shakes it back home.</summary>
 public class ItemDragScript : Component, IDragMayStartHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>The picture that follows the finger.</summary>
@@ -26,8 +28,9 @@ public class ItemDragScript : Component, IDragMayStartHandler, IBeginDragHandler
 
     public void OnEndDrag(PointerEvent e)
     {
+        var taken = ItemDropsTaken.Count;
         if (drag.End(e, Object, adjacent: false) is { } target) ItemDrag.Announce(target, itemIndex);
-        if (itemImgTr is { } picture) drag.FlyBackLater(picture, null);
+        if (itemImgTr is { } picture) drag.FlyBackLater(picture, () => ItemDrag.AnswerUnlessTaken(taken, picture));
     }
 
     protected override void OnUpdate()

@@ -160,6 +160,24 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void A_custom_presentation_that_points_first_plays_only_once_the_pointer_rests_on_the_point()
+    {
+        var stage = Opened(out var feature);
+        using var run = stage.Run;
+        var shown = 0;
+        var point = Point(feature, "turn", new Vector2(2, 1));
+        point.pointFirst = true;
+        point.showTipAction.AddListener(() => shown++);
+        run.Steps(2);
+        Assert.True(stage.Overlay.showTip(out _));
+        var pointer = PointerOf(stage);
+        Assert.NotNull(pointer);
+        Assert.Equal(0, shown);
+        run.Seconds(2);
+        Assert.Equal(1, shown);
+    }
+
+    [Fact]
     public void Without_the_item_in_the_bar_the_pointer_drags_from_the_point_to_its_end_and_a_pointer_on_its_target_ends_at_once()
     {
         var stage = Opened(out var feature);
