@@ -15,6 +15,7 @@ public static class MonkeyTool
     {
         int? seed = null;
         double? minutes = null;
+        double? wallMinutes = null;
         string? after = null;
         var newHome = args.Contains("--new-home");
         args = [.. args.Where(a => a != "--new-home")];
@@ -29,6 +30,9 @@ public static class MonkeyTool
                 case "--minutes" when double.TryParse(value, CultureInfo.InvariantCulture, out var m) && m > 0:
                     minutes = m;
                     break;
+                case "--wall-minutes" when double.TryParse(value, CultureInfo.InvariantCulture, out var w) && w > 0:
+                    wallMinutes = w;
+                    break;
                 case "--after":
                     after = value;
                     break;
@@ -36,7 +40,7 @@ public static class MonkeyTool
                     return Program.BadUsage;
             }
         }
-        if (seed is null || minutes is null || args.Length % 2 != 0) return Program.BadUsage;
+        if (seed is null || (minutes is null) == (wallMinutes is null) || args.Length % 2 != 0) return Program.BadUsage;
 
         var library = new WalkLibrary(Repository.Walkthroughs);
         // A walk is written for the game's own dice, so a play that follows one keeps them; the seed then drives
@@ -60,8 +64,9 @@ public static class MonkeyTool
 
         var clock = Stopwatch.StartNew();
         var monkey = new MonkeyPlayer(host, seed.Value);
-        var failure = monkey.Play(minutes.Value * 60);
-        var summary = $"monkey seed {seed}{(after is null ? "" : " after " + after)}: {minutes} game min, {monkey.Actions} actions, " +
+        var failure = monkey.Play((minutes ?? 0) * 60, wallMinutes is { } wall ? TimeSpan.FromMinutes(wall) : null);
+        var summary = $"monkey seed {seed}{(after is null ? "" : " after " + after)}{(newHome ? " in the lane's map" : "")}: " +
+            $"{monkey.GameSeconds / 60:0.#} game min, {monkey.Actions} actions, " +
             $"{monkey.Restarts} restarts in {clock.Elapsed.TotalSeconds:0.#} s";
         if (failure is null)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Latchkey.Dev.Hosting;
 using Latchkey.Dev.Walks;
 using Latchkey.Game.Core.Save;
@@ -33,16 +34,24 @@ public sealed class MonkeyPlayer(DevHost host, int seed)
 
     public int Restarts { get; private set; }
 
-    /// <summary>Plays for this many game seconds; returns null when all went well, else what went wrong.</summary>
-    public string? Play(double seconds)
+    /// <summary>Game seconds played by the last <see cref="Play"/>.</summary>
+    public double GameSeconds { get; private set; }
+
+    /// <summary>
+    /// Plays for this many game seconds, or, when a wall time is given, until that much real time has passed;
+    /// returns null when all went well, else what went wrong.
+    /// </summary>
+    public string? Play(double seconds, TimeSpan? wall = null)
     {
         errorsSeen = host.Errors.Count;
-        var end = host.StepCount + DevHost.StepsFor(seconds);
+        var start = host.StepCount;
+        var end = wall is null ? host.StepCount + DevHost.StepsFor(seconds) : long.MaxValue;
+        var clock = Stopwatch.StartNew();
         var stuckSince = host.StepCount;
         try
         {
             if (!host.IsRunning) host.Start();
-            while (host.StepCount < end)
+            while (host.StepCount < end && (wall is null || clock.Elapsed < wall))
             {
                 if (host.QuitCode is not null || !host.IsRunning) Restart("the game quit");
                 var targets = Reachable();
@@ -60,6 +69,10 @@ public sealed class MonkeyPlayer(DevHost host, int seed)
         catch (Exception e)
         {
             return Failed($"the game threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+        finally
+        {
+            GameSeconds = (host.StepCount - start) * GameLoop.StepSeconds;
         }
     }
 
