@@ -8,7 +8,7 @@ public static class Program
 
     public static readonly string Usage = string.Join(Environment.NewLine,
         "usage: dev check",
-        "       dev walk [NAME...] [--language CODE] [--shots DIR] [--window] [--real-mouse] [--window-size WxH]",
+        "       dev walk [NAME...] [--language CODE] [--shots DIR] [--window] [--real-mouse] [--window-size WxH] [--keep-save DIR]",
         "       dev walk [NAME...] --quit-at-every-step | NAME --quit-at LINE  [--language CODE] [--shots DIR]",
         "       dev monkey --seed N (--minutes M | --wall-minutes M) [--after NAME] [--new-home]",
         "       dev bench",
@@ -24,6 +24,7 @@ public static class Program
         "          --quit-at LINE   the same, after that one line of the walk",
         "          --real-mouse     plays in the window with the display's own mouse (X11, xdotool), fast",
         "          --window-size WxH  the window's size, in window units",
+        "          --keep-save DIR  copies the save one walk leaves into DIR, for ./play --data-dir DIR",
         "  monkey  plays at random for M game minutes (after the walk NAME, if given); fails on an",
         "          exception, a logged error or a screen that takes no more taps; --new-home starts",
         "          the game with the lane's map as the home; --wall-minutes plays for M minutes of real",

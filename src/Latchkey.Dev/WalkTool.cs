@@ -3,6 +3,7 @@ using System.Globalization;
 using Latchkey.Desktop;
 using Latchkey.Dev.Hosting;
 using Latchkey.Dev.Walks;
+using Latchkey.Game.Core.Save;
 
 namespace Latchkey.Dev;
 
@@ -19,6 +20,7 @@ public static class WalkTool
         int? quitAt = null;
         var realMouse = false;
         (int, int)? size = null;
+        string? keepSave = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -39,6 +41,9 @@ public static class WalkTool
                 case "--quit-at" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var line):
                     quitAt = line;
                     i++;
+                    break;
+                case "--keep-save" when i + 1 < args.Length && !args[i + 1].StartsWith('-'):
+                    keepSave = Path.GetFullPath(args[++i]);
                     break;
                 case "--real-mouse":
                     windowed = realMouse = true;
@@ -69,9 +74,10 @@ public static class WalkTool
             scripts.Add(script);
         }
 
+        if (keepSave is not null && scripts.Count != 1) return Program.BadUsage;
         if (quitEveryLine || quitAt is not null)
         {
-            if (windowed || (quitAt is not null && scripts.Count != 1)) return Program.BadUsage;
+            if (windowed || keepSave is not null || (quitAt is not null && scripts.Count != 1)) return Program.BadUsage;
             return Quits(scripts, library, language, shots, quitAt, output);
         }
 
@@ -87,11 +93,12 @@ public static class WalkTool
         }
         using (window)
         {
-            return Play(scripts, library, language, shots, window, output);
+            return Play(scripts, library, language, shots, window, output, keepSave);
         }
     }
 
-    private static int Play(List<WalkScript> scripts, WalkLibrary library, string language, string? shots, WalkWindow? window, TextWriter output)
+    private static int Play(List<WalkScript> scripts, WalkLibrary library, string language, string? shots, WalkWindow? window, TextWriter output,
+        string? keepSave)
     {
         var failureShots = shots ?? Path.Combine(Repository.Root, "artifacts", "walks");
         var clock = Stopwatch.StartNew();
@@ -118,6 +125,12 @@ public static class WalkTool
             if (outcome.Passed)
             {
                 output.WriteLine($"ok {script.Name} ({outcome.GameSeconds:0.#} game s)");
+                if (keepSave is not null)
+                {
+                    SaveHandler.FlushToDisk();
+                    QuitCheck.Copy(host.Saves.Folder, keepSave);
+                    output.WriteLine($"the save as the walk left it: {keepSave} (./play --data-dir {keepSave})");
+                }
                 continue;
             }
             failed++;

@@ -155,7 +155,8 @@ public sealed class QuitCheck(WalkLibrary library, string language, WalkShots sh
         }
     }
 
-    private static void Copy(string from, string to)
+    /// <summary>Copies a save folder's files into another folder, made when missing.</summary>
+    internal static void Copy(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (var file in Directory.EnumerateFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
