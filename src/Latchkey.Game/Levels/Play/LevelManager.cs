@@ -41,6 +41,12 @@ public static class LevelManager
     /// <summary>Slot 0 holds the automatic backup taken at a failure.</summary>
     public const int AutoBackupSlot = 0;
 
+    /// <summary>
+    /// The system entry, followed by the slot number, that names the level whose checkpoint a slot holds: checkpoint
+    /// numbers are authored per level, and several levels may keep theirs in the same slot.
+    /// </summary>
+    public const string CheckpointOwnerTitle = "CheckpointOwner_";
+
     private const int MissionSdkOffset = 200;
     private const int LargeSdkOffset = 300;
     private const int TimeUnlockSdkOffset = 43;
@@ -178,6 +184,9 @@ public static class LevelManager
             map.StopPlayer();
         }
         var slot = SlotOf(level);
+        // A checkpoint slot last written by another level holds none of this one's progress: the failure is backed
+        // up as one that names no checkpoint.
+        if (slotIndex != AutoBackupSlot && CheckpointOwner(slotIndex) is { } owner && owner != level.ID) slotIndex = AutoBackupSlot;
         if (slotIndex == AutoBackupSlot) SaveHandler.CopyTempDataTable(slot, AutoBackupSlot);
         s.backupSlotIndex = slotIndex;
         SaveHandler.DeleteTempDataTable(slot);
@@ -290,8 +299,14 @@ public static class LevelManager
     public static void LevelDataBackup(int slotIndex)
     {
         var s = S;
-        if (s.inGame && s.currentLevel is { } level) SaveHandler.CopyTempDataTable(SlotOf(level), slotIndex);
+        if (!s.inGame || s.currentLevel is not { } level) return;
+        SaveHandler.CopyTempDataTable(SlotOf(level), slotIndex);
+        SaveHandler.SetSystemData(CheckpointOwnerTitle + slotIndex.ToString(CultureInfo.InvariantCulture), level.ID, true);
     }
+
+    /// <summary>The ID of the level whose checkpoint the slot holds; none for a slot kept before owners were noted.</summary>
+    private static string? CheckpointOwner(int slotIndex) =>
+        SaveHandler.GetSystemData<string?>(CheckpointOwnerTitle + slotIndex.ToString(CultureInfo.InvariantCulture), null);
 
     /// <summary>A hint needs a token or its price in gold; without either the store opens.</summary>
     public static bool CanShowTip()

@@ -164,6 +164,39 @@ public sealed class LevelRunTests
     }
 
     [Fact]
+    public void A_checkpoint_slot_last_written_by_another_level_is_not_restored_into_this_one()
+    {
+        using var w = World(newHome: true);
+        Play(w, w.Normal[0]);
+        Note(1);
+        w.Run.Steps(1);
+        LevelManager.LevelDataBackup(7);
+        LevelManager.ExitLevel(false);
+        w.Run.Steps(2);
+
+        // The second level names the same checkpoint number before writing its own: its progress is kept instead.
+        Play(w, w.Normal[1]);
+        Note(2);
+        w.Run.Steps(1);
+        LevelManager.LevelFail(0, 7);
+        LevelManager.LevelResume();
+        w.Run.Seconds(LevelWorld.ShowTime + 0.1);
+        Assert.Equal(2, Noted());
+
+        // Once it has written its own, that one is restored.
+        LevelManager.LevelDataBackup(7);
+        Note(3);
+        w.Run.Steps(1);
+        LevelManager.LevelFail(0, 7);
+        LevelManager.LevelResume();
+        w.Sdk.Reward();
+        w.Run.Steps(1);
+        w.Run.Seconds(LevelWorld.ShowTime + 0.1);
+        Assert.Equal(2, Noted());
+        Assert.Empty(w.Run.Errors);
+    }
+
+    [Fact]
     public void A_failure_outside_the_level_list_shows_nothing()
     {
         using var w = World();
