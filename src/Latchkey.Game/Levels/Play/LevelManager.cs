@@ -135,6 +135,8 @@ public static class LevelManager
         SceneManagementSystem.AddInstantiateLock(info.InstanceId);
         PlayLevelMusic(info);
         info.LevelPlay();
+        // A revive chosen before the game was closed, its video unfinished: the level goes on from its backup.
+        if (SettleOwedRevive() is { } owed && owed.Level == info.ID) SaveHandler.CopyTempDataTable(owed.Slot, SlotOf(info));
         SaveHandler.LoadTempData(SlotOf(info));
         if (info.Type != LevelTitleInfo.LevelType.MissionLevel)
         {
@@ -208,6 +210,7 @@ public static class LevelManager
             FirstDeath.SetValue(false, true);
             return;
         }
+        SaveHandler.SetSystemData(ReviveOwedTitle, s.backupSlotIndex.ToString(CultureInfo.InvariantCulture) + ":" + level.ID, true);
         AdvertismentManager.ShowRV(() =>
         {
             if (!level.Completed) Raise(s.deathContinueCounter!);
@@ -269,6 +272,7 @@ public static class LevelManager
         if (s.currentLevel is not { } level) return;
         // Leaving from a failure or a re-entry must not leave the failure standing for the next level.
         s.levelFail = false;
+        SettleOwedRevive();
         s.cleared = false;
         s.run.Disposable = null;
         s.placing.Disposable = null;
@@ -305,6 +309,13 @@ public static class LevelManager
     }
 
     /// <summary>The ID of the level whose checkpoint the slot holds; none for a slot kept before owners were noted.</summary>
+    /// <summary>
+    /// The system entry that holds, from a revive's tap until its video has paid, the slot the revive restores from
+    /// and the level's ID: the failure has deleted the level's slot, and a game closed meanwhile comes back to the
+    /// revive chosen instead of an empty level.
+    /// </summary>
+    public const string ReviveOwedTitle = "ReviveOwed";
+
     private static string? CheckpointOwner(int slotIndex) =>
         SaveHandler.GetSystemData<string?>(CheckpointOwnerTitle + slotIndex.ToString(CultureInfo.InvariantCulture), null);
 
@@ -402,6 +413,7 @@ public static class LevelManager
     /// <summary>Back into the level from a failure or a restart, behind the enter panel.</summary>
     private static void ReEnter(State s, LevelTitleInfo level)
     {
+        SettleOwedRevive();
         SaveHandler.LoadTempData(SlotOf(level));
         MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.LevelEnterPanel });
         s.placing.Disposable = Ticks.After(MinimumShowTime).Subscribe(_ =>
@@ -411,6 +423,17 @@ public static class LevelManager
             level.LevelScene?.Instantiate();
             ClosePanel(PanelMessage.PanelType.LevelEnterPanel);
         });
+    }
+
+    /// <summary>Forgets the revive owed, if one is, and says which it was.</summary>
+    private static (int Slot, string Level)? SettleOwedRevive()
+    {
+        var owed = SaveHandler.GetSystemData(ReviveOwedTitle, "");
+        if (owed.Length == 0) return null;
+        SaveHandler.SetSystemData(ReviveOwedTitle, "", true);
+        var split = owed.IndexOf(':', StringComparison.Ordinal);
+        if (split < 0 || !int.TryParse(owed.AsSpan(0, split), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var slot)) return null;
+        return (slot, owed[(split + 1)..]);
     }
 
     private static void PlayLevelMusic(LevelTitleInfo info)

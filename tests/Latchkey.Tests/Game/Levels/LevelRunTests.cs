@@ -196,6 +196,59 @@ public sealed class LevelRunTests
         Assert.Empty(w.Run.Errors);
     }
 
+    /// <summary>Plays the first level to a second failure and taps its revive, whose video then plays.</summary>
+    private static void FailTwiceAndTapRevive(LevelWorld w, int slot)
+    {
+        Play(w, w.Normal[0]);
+        Note(5);
+        w.Run.Steps(1);
+        if (slot != 0) LevelManager.LevelDataBackup(slot);
+        LevelManager.LevelFail(0, slot);
+        LevelManager.LevelResume();
+        w.Run.Seconds(LevelWorld.ShowTime + 0.1);
+        Note(6);
+        w.Run.Steps(1);
+        LevelManager.LevelFail(0, slot);
+        LevelManager.LevelResume();
+        Assert.Contains("showRV revive", w.Sdk.Calls);
+        w.Run.Steps(1);
+    }
+
+    [Theory]
+    [InlineData(0, 6)]
+    [InlineData(7, 5)]
+    public void A_game_closed_while_a_revive_video_plays_comes_back_revived(int slot, int kept)
+    {
+        var disk = new MemorySaves();
+        using (var w = World(newHome: true, disk: disk)) FailTwiceAndTapRevive(w, slot);
+
+        // Started again, the game goes straight back into the first level, unfinished.
+        using var again = World(newHome: true, disk: disk);
+        Assert.Same(again.Normal[0], LevelManager.CurrentLevelData);
+        again.SceneArrives();
+        Assert.Equal(kept, Noted());
+
+        // Settled once: leaving and coming back does not restore it a second time.
+        Note(9);
+        again.Run.Steps(1);
+        LevelManager.ExitLevel(false);
+        again.Run.Steps(2);
+        Play(again, again.Normal[0]);
+        Assert.Equal(9, Noted());
+        Assert.Empty(again.Run.Errors);
+    }
+
+    [Fact]
+    public void Leaving_while_a_revive_video_plays_gives_the_revive_up()
+    {
+        using var w = World(newHome: true);
+        FailTwiceAndTapRevive(w, 0);
+        LevelManager.ExitLevel(false);
+        w.Run.Steps(2);
+        Play(w, w.Normal[0]);
+        Assert.Equal(0, Noted());
+    }
+
     [Fact]
     public void A_failure_outside_the_level_list_shows_nothing()
     {
