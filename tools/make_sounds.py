@@ -534,6 +534,22 @@ def voices():
     return {name: normalise(clip.data, EFFECT_PEAK) for name, clip in made.items()}
 
 
+def lane_theme(rng):
+    """The lane from above: G major at a brisk stroll, a music box humming over marimba and a light shaker."""
+    chords = ["G", "C", "D", "G", "Em", "C", "A7", "D7"]
+    melody = [
+        (1, "B4"), (0.5, "D5"), (0.5, "G5"), (1, "D5"), (1, "B4"),
+        (1, "C5"), (0.5, "E5"), (0.5, "G5"), (2, "E5"),
+        (1, "F#5"), (1, "A5"), (1, "F#5"), (1, "D5"),
+        (1.5, "G5"), (0.5, "D5"), (2, "B4"),
+        (1, "E5"), (0.5, "G5"), (0.5, "B5"), (1, "G5"), (1, "E5"),
+        (1, "C5"), (1, "E5"), (1.5, "G5"), (0.5, "E5"),
+        (1, "C#5"), (1, "E5"), (1, "A5"), (1, "G5"),
+        (1.5, "F#5"), (0.5, "E5"), (1, "D5"), (1, "-"),
+    ]
+    return theme(104, chords, melody, MUSIC_BOX, MARIMBA, [0, 1, 2, 1, 3, 1, 2, 1], True, rng)
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
     rng = random.Random(7)
@@ -559,6 +575,7 @@ def main():
         write(name, data, lift)
     write("garden-theme.wav", garden_theme(random.Random(121)), os.path.join(CONTENT, "levels", "garden"))
     write("theme.wav", hideout_theme(random.Random(91)), os.path.join(CONTENT, "levels", "hideout"))
+    write("lane-theme.wav", lane_theme(random.Random(5120)), os.path.join(CONTENT, "home", "lane"))
 
 
 if __name__ == "__main__":

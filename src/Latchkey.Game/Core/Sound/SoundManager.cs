@@ -22,6 +22,10 @@ public class SoundManager : Vellum_Init
 
     internal static SoundSet? _SoundSet => S.SoundSet;
 
+    /// <summary>The home's tune: the lane's own when the lane is the home and has one, else the shop's.</summary>
+    internal static AudioClip? HomeMusic =>
+        GameSetting.UseNewHomeSystem && S.SoundSet?.newHomeBackgroundMusic is { } lane ? lane : S.SoundSet?.homepageBackgroundMusic;
+
     private static State S => state.Value;
 
     private static SoundPlayer Player => S.Player ?? throw new InvalidOperationException("The sound service is not ready.");
@@ -52,7 +56,7 @@ public class SoundManager : Vellum_Init
 
     public static void StopEffectSoundAll() => Player.StopEffectSoundAll();
 
-    public static void PlayHomepageBG() => Player.SwitchBackgroundSound(S.SoundSet!.homepageBackgroundMusic);
+    public static void PlayHomepageBG() => Player.SwitchBackgroundSound(HomeMusic);
 
     public static void PlayLevelBg() => Player.SwitchBackgroundSound(S.SoundSet!.inLevelBackgroundMusic);
 
@@ -72,6 +76,7 @@ public class SoundManager : Vellum_Init
     public sealed class SoundSet
     {
         public AudioClip? homepageBackgroundMusic;
+        public AudioClip? newHomeBackgroundMusic;
         public AudioClip? inLevelBackgroundMusic;
         public AudioClip? defaultinLevelBackgroundMusic;
         public List<AudioClip> effectSoundList = [];

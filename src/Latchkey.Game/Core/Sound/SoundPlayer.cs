@@ -59,7 +59,7 @@ public sealed class SoundPlayer : Component
     protected override void OnCreate()
     {
         var music = Object.AddComponent<AudioSource>();
-        music.clip = SoundManager._SoundSet?.homepageBackgroundMusic;
+        music.clip = SoundManager.HomeMusic;
         music.Loop = true;
         music.Volume = 0;
         _background = music;

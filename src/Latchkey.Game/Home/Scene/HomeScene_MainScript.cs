@@ -1,5 +1,4 @@
 using System.Reactive.Subjects;
-using System.Runtime.CompilerServices;
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Save;
 using Latchkey.Game.Core.Settings;
@@ -73,10 +72,8 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
     public SpriteRenderer? sptBlur;
     public SceneObject? uiMask;
 
-    private readonly Subject<bool> playerDestinationReached = new();
-    private readonly HashSet<int> playerActingLock = [];
     private readonly Subject<Unit> destroyed = new();
-    private IObservable<Unit>? reachCallback;
+    private RoomWalk? walk;
     private SaveObject<int>? enterType;
     private bool walkInDone;
 
@@ -109,7 +106,7 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
     }
 
     /// <summary>An arrival action is running.</summary>
-    public bool PlayerActing => playerActingLock.Count > 0;
+    public bool PlayerActing => Walk.PlayerActing;
 
     /// <summary>A door walk or the walk in after a level is running: taps on the room are ignored.</summary>
     public bool animating { get; private set; }
@@ -118,6 +115,8 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
 
     /// <summary>The saved way in; none until the home has been made.</summary>
     public int EnterType => enterType?.value ?? NormalStart;
+
+    private RoomWalk Walk => walk ??= new RoomWalk(this, () => _playerMovementController, SetPlayerVisible);
 
     /// <summary>The home's scale on a screen of this height-to-width ratio.</summary>
     public static float FitScale(float ratio)
@@ -244,59 +243,13 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
 
     public void SetPlayerVisible(bool visible) => _playerMovementController?.Object.SetActive(visible);
 
-    /// <summary>
-    /// The walk stream: refused (one value, no walk, no arrival) while an arrival action runs or a primary walk is
-    /// pending; otherwise, when subscribed, it releases whoever waits on an earlier walk, orders this one and emits
-    /// once the next walk signal comes: its arrival done, or a newer walk.
-    /// </summary>
-    public IObservable<Unit> movePlayer(Vector2 target, bool primary, IObservable<Unit>? arrival)
-    {
-        if (PlayerActing || _playerMovementController is not { } player || player.hasPrimaryTarget) return Once;
-        return Observable.Create<Unit>(observer =>
-        {
-            playerDestinationReached.OnNext(false);
-            reachCallback = arrival;
-            SetPlayerVisible(true);
-            if (primary) player.SetPrimaryDestination(target, moveCallback);
-            else player.SetDestination(target, moveCallback);
-            return playerDestinationReached.Take(1).Select(_ => Unit.Default).Subscribe(observer);
-        });
-    }
+    /// <summary>A walk that ends when its arrival has run, or when a newer walk takes over; refused while Wren is busy.</summary>
+    public IObservable<Unit> movePlayer(Vector2 target, bool primary, IObservable<Unit>? arrival) => Walk.Move(target, primary, arrival);
 
     public IObservable<Unit> movePlayerNormalEvent(Vector2 target, IObservable<Unit> arrival)
     {
         ClearPlayerMovableEvent();
         return movePlayer(target, false, arrival);
-    }
-
-    /// <summary>The walker's end of a walk: on arrival the current arrival action runs under the acting lock.</summary>
-    public void moveCallback(bool reached, Action? release)
-    {
-        if (!reached)
-        {
-            // A primary walk that cannot get there lets Wren go and opens nothing; the walks waiting on it go on.
-            if (release is null) return;
-            release();
-            playerDestinationReached.OnNext(false);
-            return;
-        }
-        if (reachCallback is not { } callback) return;
-        var id = RuntimeHelpers.GetHashCode(this);
-        var done = false;
-        void Finish()
-        {
-            if (done) return;
-            done = true;
-            playerActingLock.Remove(id);
-            release?.Invoke();
-            playerDestinationReached.OnNext(true);
-        }
-        playerActingLock.Add(id);
-        callback.Subscribe(_ => { }, e =>
-        {
-            Log.Error(e, this);
-            Finish();
-        }, Finish).AddTo(this);
     }
 
     public void ClearPlayerMovableEvent()
@@ -336,9 +289,9 @@ public class HomeScene_MainScript : Component, IPointerClickHandler
         if (animating) return;
         ClearPlayerMovableEvent();
         if (PlayerActing || _playerMovementController is not { hasPrimaryTarget: false }) return;
-        playerDestinationReached.OnNext(false);
-        var walk = movePlayer(e.World, false, null).TakeUntil(destroyed);
-        CommandHandler.ExecuteCommand(walk, CommandHandler.ExecuteType.NotExecuteWhenActionExist, TapWalkTitle, TapWalkLine);
+        Walk.Release();
+        var tapWalk = movePlayer(e.World, false, null).TakeUntil(destroyed);
+        CommandHandler.ExecuteCommand(tapWalk, CommandHandler.ExecuteType.NotExecuteWhenActionExist, TapWalkTitle, TapWalkLine);
     }
 
     private static IObservable<Unit> Once => Observable.Return(Unit.Default);

@@ -1,5 +1,4 @@
 using System.Reactive.Subjects;
-using System.Runtime.CompilerServices;
 using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Home.MainScenePointEvents;
 using Latchkey.Game.Home.Scene;
@@ -25,12 +24,12 @@ public sealed class HomeScene_FurnitureScene : CommonPanelScript, IPointerClickH
     /// <summary>What is scaled to fit a tall screen; this object when unset.</summary>
     public Transform? room;
 
-    private readonly Subject<bool> playerDestinationReached = new();
-    private readonly HashSet<int> playerActingLock = [];
     private readonly Subject<Unit> destroyed = new();
-    private IObservable<Unit>? reachCallback;
+    private RoomWalk? walk;
 
-    public bool PlayerActing => playerActingLock.Count > 0;
+    public bool PlayerActing => Walk.PlayerActing;
+
+    private RoomWalk Walk => walk ??= new RoomWalk(this, () => _playerMovementController, SetPlayerVisible);
 
     public override void Initialize()
     {
@@ -56,19 +55,7 @@ public sealed class HomeScene_FurnitureScene : CommonPanelScript, IPointerClickH
     }
 
     /// <summary>A walk that ends when its arrival has run, or when a newer walk takes over; refused while Wren is busy.</summary>
-    public IObservable<Unit> movePlayer(Vector2 target, bool primary, IObservable<Unit>? arrival)
-    {
-        if (PlayerActing || _playerMovementController is not { } player || player.hasPrimaryTarget) return Observable.Return(Unit.Default);
-        return Observable.Create<Unit>(observer =>
-        {
-            playerDestinationReached.OnNext(false);
-            reachCallback = arrival;
-            SetPlayerVisible(true);
-            if (primary) player.SetPrimaryDestination(target, moveCallback);
-            else player.SetDestination(target, moveCallback);
-            return playerDestinationReached.Take(1).Select(_ => Unit.Default).Subscribe(observer);
-        });
-    }
+    public IObservable<Unit> movePlayer(Vector2 target, bool primary, IObservable<Unit>? arrival) => Walk.Move(target, primary, arrival);
 
     public IObservable<Unit> movePlayerNormalEvent(Vector2 target, IObservable<Unit> arrival)
     {
@@ -76,41 +63,13 @@ public sealed class HomeScene_FurnitureScene : CommonPanelScript, IPointerClickH
         return movePlayer(target, false, arrival);
     }
 
-    public void moveCallback(bool reached, Action? release)
-    {
-        if (!reached)
-        {
-            if (release is null) return;
-            release();
-            playerDestinationReached.OnNext(false);
-            return;
-        }
-        if (reachCallback is not { } callback) return;
-        var id = RuntimeHelpers.GetHashCode(this);
-        var done = false;
-        void Finish()
-        {
-            if (done) return;
-            done = true;
-            playerActingLock.Remove(id);
-            release?.Invoke();
-            playerDestinationReached.OnNext(true);
-        }
-        playerActingLock.Add(id);
-        callback.Subscribe(_ => { }, e =>
-        {
-            Log.Error(e, this);
-            Finish();
-        }, Finish).AddTo(this);
-    }
-
     public void OnPointerClick(PointerEvent e)
     {
         ClearPlayerMovableEvent();
         if (PlayerActing || _playerMovementController is not { hasPrimaryTarget: false }) return;
-        playerDestinationReached.OnNext(false);
-        var walk = movePlayer(e.World, false, null).TakeUntil(destroyed);
-        CommandHandler.ExecuteCommand(walk, CommandHandler.ExecuteType.NotExecuteWhenActionExist, TapWalkTitle, TapWalkLine);
+        Walk.Release();
+        var tapWalk = movePlayer(e.World, false, null).TakeUntil(destroyed);
+        CommandHandler.ExecuteCommand(tapWalk, CommandHandler.ExecuteType.NotExecuteWhenActionExist, TapWalkTitle, TapWalkLine);
     }
 
     protected override void OnDestroy() => destroyed.OnNext(Unit.Default);

@@ -1,3 +1,4 @@
+using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Core.Sound;
 
 namespace Latchkey.Tests.Game.Core.Sound;
@@ -6,13 +7,13 @@ public sealed class SoundTests
 {
     private const int Rate = 1000;
 
-    private static readonly AudioClip Home = Tone("home", 60), Level = Tone("level", 60), Click = Tone("click", 0.5f), Steps = Tone("steps", 2);
+    private static readonly AudioClip Home = Tone("home", 60), Lane = Tone("lane", 60), Level = Tone("level", 60), Click = Tone("click", 0.5f), Steps = Tone("steps", 2);
 
     private static AudioClip Tone(string name, float seconds) => new(name, new float[(int)(seconds * Rate)], 1, Rate);
 
     private static SoundPlayer Start()
     {
-        var manager = new SoundManager { soundSet = { homepageBackgroundMusic = Home, inLevelBackgroundMusic = Level, effectSoundList = [Click, Steps] } };
+        var manager = new SoundManager { soundSet = { homepageBackgroundMusic = Home, newHomeBackgroundMusic = Lane, inLevelBackgroundMusic = Level, effectSoundList = [Click, Steps] } };
         manager.Init();
         return SceneWorld.Current.Find(SoundManager.PlayerObjectName)!.GetComponent<SoundPlayer>()!;
     }
@@ -78,5 +79,22 @@ public sealed class SoundTests
 
         AppFocus.Regain();
         Assert.True(player.Background.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(false, "home")]
+    [InlineData(true, "lane")]
+    public void The_home_plays_the_tune_of_the_home_chosen_from_the_start_and_on_the_way_back(bool lane, string tune)
+    {
+        using var run = GameStart.Run();
+        GameSetting.UseNewHomeSystem = lane;
+        var music = Start().Background;
+        Assert.Equal(tune, music.clip!.Name);
+
+        SoundManager.PlayLevelBg();
+        run.Seconds(1.05);
+        SoundManager.PlayHomepageBG();
+        run.Seconds(1.05);
+        Assert.Equal(tune, music.clip!.Name);
     }
 }

@@ -129,10 +129,13 @@ public sealed class LaneTableTests
             .Trigger("no-level", LevelComplete, "nowhere")
             .Reward("broken", RewardData.RewardType.Gold, "lots")
             .Mission("waits", "broken", ["ghost-done"], [])
+            .Mission("miscounted", "broken", ["bad-number"], [])
             .Mission("unknown", "broken", ["missing"], [])
             .Mission("pays-nothing", "broken", ["always"], ["always"])
             .Load();
         Assert.Equal(Locked, Lane.State("waits"));
+        // A threshold that does not read as a number opens nothing, not even on a counter at nought.
+        Assert.Equal(Locked, Lane.State("miscounted"));
         Assert.Equal(Locked, Lane.State("unknown"));
         var gold = StatsManager.GoldCount;
         NewGameSystemDataCollection.GetMissionDataByID("pays-nothing")!.GetReward(false);
