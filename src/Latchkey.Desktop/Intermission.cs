@@ -2,7 +2,8 @@ namespace Latchkey.Desktop;
 
 /// <summary>
 /// A drawn stand-in for a rewarded video: it covers the screen and takes every tap for three seconds, counting
-/// down, then closes and pays. Its close button ends it early, with nothing paid.
+/// down, then closes and pays. Its close button ends it early, with nothing paid: on its press, since a press held
+/// while the time runs out would otherwise let the video end and pay before the release reached the button.
 /// </summary>
 public sealed class Intermission : Component
 {
@@ -66,7 +67,7 @@ public sealed class Intermission : Component
         closeArea.Place();
         var closeImage = close.AddComponent<Image>();
         (closeImage.sprite, closeImage.preserveAspect, closeImage.sortingLayer, closeImage.order) = (intermission.Load(CloseArt), true, "Top", 1);
-        close.AddComponent<Button>().onClick.AddListener(intermission.End);
+        close.AddComponent<PointerCalls>().onPointerDown.AddListener(_ => intermission.End());
         intermission.ShowCount();
         return intermission;
     }

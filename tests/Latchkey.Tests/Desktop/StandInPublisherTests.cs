@@ -53,8 +53,10 @@ public sealed class StandInPublisherTests
         Assert.Empty(run.Errors);
     }
 
-    [Fact]
-    public void Closing_a_video_early_pays_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_a_video_early_pays_nothing(bool heldPastItsEnd)
     {
         var (run, _) = Start();
         using var __ = run;
@@ -62,7 +64,16 @@ public sealed class StandInPublisherTests
         AdvertismentManager.ShowRV(() => paid++, "shop");
         run.Steps(1);
         var close = Camera.ScreenToWorld(new Vector2(Screen.Width - 100, 100));
-        Touch.Tap(run, close.X, close.Y);
+        if (heldPastItsEnd)
+        {
+            // Pressed on its last second and let go after the time is up, as a slow hand does.
+            run.Seconds(Intermission.Seconds - 0.2);
+            Touch.Down(close.X, close.Y);
+            run.Seconds(0.6);
+            Touch.Up(close.X, close.Y);
+            run.Steps(1);
+        }
+        else Touch.Tap(run, close.X, close.Y);
         run.Seconds(Intermission.Seconds + 1);
         Thread.Sleep(50);
         run.Steps(2);
