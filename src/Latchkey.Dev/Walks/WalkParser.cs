@@ -78,12 +78,18 @@ public static class WalkParser
         return new WalkScript(name, commands, errors, options);
     }
 
-    /// <summary>include NAME, or include NAME from OBJECT: from the first of its lines that acts on the object.</summary>
+    /// <summary>
+    /// include NAME [from OBJECT] [until OBJECT]: from the first of its lines that acts on the one object, and up to
+    /// (not with) the first line after that acts on the other.
+    /// </summary>
     private static WalkCommand Include(List<Word> args, WalkCommand command) => args switch
     {
         [var name] => command with { Name = name.Text },
         [var name, { Quoted: false, Text: "from" }, var from] => command with { Name = name.Text, To = from.Text },
-        _ => throw new FormatException("expected: include NAME [from OBJECT]"),
+        [var name, { Quoted: false, Text: "until" }, var until] => command with { Name = name.Text, Until = until.Text },
+        [var name, { Quoted: false, Text: "from" }, var from, { Quoted: false, Text: "until" }, var until] =>
+            command with { Name = name.Text, To = from.Text, Until = until.Text },
+        _ => throw new FormatException("expected: include NAME [from OBJECT] [until OBJECT]"),
     };
 
     private static WalkCommand Command(List<Word> words, int line)

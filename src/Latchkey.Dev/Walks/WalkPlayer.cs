@@ -248,9 +248,10 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
             {
                 if (chain.Contains(command.Name)) throw new WalkFailure($"{where}: walks continue in a circle: {string.Join(" -> ", chain)} -> {command.Name}");
                 var other = findWalk(command.Name) ?? throw new WalkFailure($"{where}: there is no walk {command.Name}{WalkParser.Extension}");
-                // An included walk plays only its own lines (from the one that acts on the object named, if one is),
+                // An included walk plays only its own lines (from the one that acts on the object named, if one is, and up
+                // to the one that acts on the object it is played until),
                 // from wherever this one has got to.
-                if (command.Verb == WalkVerb.Include) other = other with { Commands = Included(other, command.To, where) };
+                if (command.Verb == WalkVerb.Include) other = other with { Commands = Included(other, command, where) };
                 Execute(other, [.. chain, command.Name]);
                 continue;
             }
@@ -261,13 +262,21 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
         }
     }
 
-    private static List<WalkCommand> Included(WalkScript walk, string from, string where)
+    private static List<WalkCommand> Included(WalkScript walk, WalkCommand include, string where)
     {
         var own = walk.Commands.Where(c => c.Verb != WalkVerb.Continue).ToList();
-        if (from.Length == 0) return own;
-        var first = own.FindIndex(c => c.Verb != WalkVerb.Include && (c.Name == from || c.To == from));
-        return first >= 0 ? own[first..] : throw new WalkFailure($"{where}: no line of {walk.FileName} acts on {from}");
+        if (include.To.Length > 0)
+        {
+            var first = own.FindIndex(c => ActsOn(c, include.To));
+            own = first >= 0 ? own[first..] : throw new WalkFailure($"{where}: no line of {walk.FileName} acts on {include.To}");
+        }
+        if (include.Until.Length == 0) return own;
+        var last = own.Count > 1 ? own.FindIndex(1, c => ActsOn(c, include.Until)) : -1;
+        return last >= 0 ? own[..last] : throw new WalkFailure($"{where}: no later line of {walk.FileName} acts on {include.Until}");
     }
+
+    private static bool ActsOn(WalkCommand command, string name) =>
+        command.Verb != WalkVerb.Include && (command.Name == name || command.To == name);
 
     /// <summary>Runs a part of a line; whatever goes wrong in it is reported at the line.</summary>
     private static void At(string where, Action action)

@@ -33,6 +33,8 @@ public sealed class WalkParserTests
         { "shot kitchen-2", new(WalkVerb.Shot, 1, Name: "kitchen-2") },
         { "expect-error \"no such sound\"", new(WalkVerb.ExpectError, 1, Text: "no such sound") },
         { "continue breakfast", new(WalkVerb.Continue, 1, Name: "breakfast") },
+        { "include fair from Gate until Finish", new(WalkVerb.Include, 1, Name: "fair", To: "Gate", Until: "Finish") },
+        { "include fair until Finish", new(WalkVerb.Include, 1, Name: "fair", Until: "Finish") },
         { "hints on", new(WalkVerb.Hints, 1, Name: "on") },
         { "hints off", new(WalkVerb.Hints, 1, Name: "off") },
         { "hint Lock/Tile0", new(WalkVerb.Hint, 1, Name: "Lock/Tile0") },
@@ -52,7 +54,8 @@ public sealed class WalkParserTests
     [InlineData("jump Door", "unknown command 'jump'")]
     [InlineData("tap", "expected: tap NAME")]
     [InlineData("tap A B", "expected: tap NAME")]
-    [InlineData("include a to b", "expected: include NAME [from OBJECT]")]
+    [InlineData("include a to b", "expected: include NAME [from OBJECT] [until OBJECT]")]
+    [InlineData("include a until b from c", "expected: include NAME [from OBJECT] [until OBJECT]")]
     [InlineData("hold Bell", "expected: hold NAME SECONDS")]
     [InlineData("hold Bell 0", "'0' must be more than 0")]
     [InlineData("wait -1", "'-1' must not be negative")]

@@ -162,6 +162,19 @@ public sealed class WalkPlayerTests
         }
         using (var fixture = new WalkFixture())
         {
+            // Up to the line that acts on the object, not with it; from and until may name the same object.
+            var outcome = fixture.Play(
+                ("t", "include a from Lid until Bomb\ninclude a until Bomb\ninclude a from Open until Open"),
+                ("a", "tap Open\ntap Lid\ntap Open\ntap Bomb"));
+            Assert.True(outcome.Passed, outcome.Failure);
+            Assert.Equal(7, fixture.Heard.Count(h => h.Contains(" click ")));
+        }
+        using (var fixture = new WalkFixture())
+        {
+            Assert.Equal("t.walk:1: no later line of a.walk acts on Lid", fixture.Play(("t", "include a from Lid until Lid"), ("a", "tap Lid")).Failure);
+        }
+        using (var fixture = new WalkFixture())
+        {
             var outcome = fixture.Play(("a", "include b"), ("b", "include a"));
             Assert.Equal("b.walk:1: walks continue in a circle: a -> b -> a", outcome.Failure);
         }
