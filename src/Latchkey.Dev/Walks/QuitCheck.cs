@@ -72,6 +72,7 @@ public sealed class QuitCheck(WalkLibrary library, string language, WalkShots sh
         IDisposable? watch = null;
         var cleared = false;
         var setOutFrom = 0;
+        var wonInIncluded = false;
         var phase = Phase.Away;
         void Done(WalkScript walk, WalkCommand line)
         {
@@ -82,7 +83,23 @@ public sealed class QuitCheck(WalkLibrary library, string language, WalkShots sh
                 watched = run;
                 watch = EventMessage.Stream.Where(m => m.type == EventType.LevelClear).Subscribe(_ => cleared = true);
             }
-            if (walk.Name != script.Name) return;
+            if (walk.Name != script.Name)
+            {
+                // A replay plays no included walk, so a level entered here but won in one is left to that walk's
+                // own check; the next level's replays set out after it.
+                if (phase == Phase.Playing && cleared)
+                {
+                    open.Clear();
+                    phase = Phase.Won;
+                    wonInIncluded = true;
+                }
+                return;
+            }
+            if (wonInIncluded)
+            {
+                wonInIncluded = false;
+                setOutFrom = IndexOf(script, line);
+            }
             var inLevel = host.IsRunning && LevelManager.CurrentLevelData is not null;
             switch (phase)
             {
