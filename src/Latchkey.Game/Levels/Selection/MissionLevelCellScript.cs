@@ -4,6 +4,7 @@ using Latchkey.Game.Core.Panels;
 using Latchkey.Game.Core.Settings;
 using Latchkey.Game.Home.Tutorial;
 using Latchkey.Game.Levels.Catalogue;
+using Latchkey.Game.Levels.Overlay.Items;
 
 namespace Latchkey.Game.Levels.Selection;
 
@@ -57,7 +58,16 @@ public sealed class MissionLevelCellScript : ListCell
 
     protected override void OnCreate()
     {
-        Clicks(imgClick, () => LevelSelectionScript.Instance?.EnterLevel(levelData));
+        Clicks(imgClick, () =>
+        {
+            // A card that cannot be played yet answers a tap: its lock shakes, as a refused item does.
+            if (OldHome && levelData is { Available: false })
+            {
+                Refuse();
+                return;
+            }
+            LevelSelectionScript.Instance?.EnterLevel(levelData);
+        });
         Clicks(btnAdSkip, () => levelData?.SkipLevel(() => Shared?.OnLevelSkip?.Invoke()));
         Clicks(btnAdGet, () =>
         {
@@ -74,6 +84,7 @@ public sealed class MissionLevelCellScript : ListCell
                 var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(NeedPointsTextId), level.UnlockPoint);
                 PopUpPanelScript.ShowNoticeWindow(text, null);
             }
+            else Refuse();
         });
         steps.AddTo(this);
     }
@@ -190,6 +201,12 @@ public sealed class MissionLevelCellScript : ListCell
         if (joined is not { RecentTimeUnlockLevel: { } recent } || recent != levelData) return;
         ShowCell();
         joined.RecentTimeUnlockLevel = null;
+    }
+
+    private void Refuse()
+    {
+        var mark = imgAdLock is { Object.ActiveSelf: true } ? imgAdLock : imgLock is { Object.ActiveSelf: true } ? imgLock : null;
+        ItemDrag.Refuse(mark?.Transform ?? Transform);
     }
 
     private void Clicks(Button? button, Action act) => button?.Clicks.Subscribe(_ => act()).AddTo(this);

@@ -32,6 +32,15 @@ public sealed class LevelCellTests
         Assert.Equal(["done", "done", "done", "ad", "lock skip"], s.Normal.Take(5).Select(l => Marks(s.Cell(l))));
         Assert.Equal(["1", "Breakfast First"], [s.Cell(s.Normal[0]).texIndex!.text, s.Cell(s.Normal[0]).texLevelTitle!.text]);
 
+        // A tap on a card that cannot be played yet enters nothing, and its lock shakes.
+        var adLocked = s.Cell(s.Normal[3]);
+        s.Run.Tap(adLocked.imgClick!.Object);
+        s.Run.Seconds(0.1);
+        Assert.Null(LevelManager.CurrentLevelData);
+        Assert.NotEqual(0f, adLocked.imgAdLock!.Transform.LocalAngle);
+        s.Run.Seconds(1);
+        Assert.Equal(0f, adLocked.imgAdLock.Transform.LocalAngle, 3);
+
         // Short of points: the lock over the picture says how many, and the level is not entered (the skip offer
         // stands: points do not count for it).
         s.Run.Tap(s.Cell(s.Normal[4]).imgLock!.Object);
