@@ -16,6 +16,7 @@ internal sealed class TextPainter : ICharacterMatcher
     private const float Slack = 0.5f;
     private const float SizeStep = 0.5f;
     private const char Zwsp = '\u200b';
+    private const char WordJoiner = '\u2060';
 
     private static readonly TextPainter Matcher = new();
 
@@ -28,6 +29,8 @@ internal sealed class TextPainter : ICharacterMatcher
     /// <summary>Lays out and records the spans for a request.</summary>
     public static TextLayout Layout(TextRequest request, IReadOnlyList<TextSpan> spans)
     {
+        var korean = IsKorean(request.Language);
+        if (korean) spans = KeepKoreanWordsWhole(spans);
         var codePoints = CodePoints(spans);
         var max = Math.Max(request.FontSize, 1);
         var min = Math.Clamp(request.MinFontSize, 1, max);
@@ -95,26 +98,56 @@ internal sealed class TextPainter : ICharacterMatcher
         var lines = block.Lines;
         for (var i = 0; i < lines.Count - 1; i++)
         {
-            if (!MayBreak(codePoints, lines[i].End)) return false;
+            if (!MayBreak(codePoints, lines[i].End, IsKorean(request.Language))) return false;
         }
         return true;
     }
 
     /// <summary>
     /// Whether a line may end before code point <paramref name="at"/>: after a space, a zero-width space or a hyphen,
-    /// or beside Chinese, Japanese or Korean writing, which breaks between letters. Thai breaks only where the text
-    /// has zero-width spaces. Any other break was forced because a word is wider than the label.
+    /// or beside Chinese or Japanese writing, which breaks between letters. Korean breaks between its words, at
+    /// spaces, as it is set in print; Thai breaks only where the text has zero-width spaces. Any other break was
+    /// forced because a word is wider than the label.
     /// </summary>
-    private static bool MayBreak(int[] cp, int at)
+    private static bool MayBreak(int[] cp, int at, bool korean)
     {
         if (at <= 0 || at >= cp.Length) return true;
         var before = cp[at - 1];
         if (before is Zwsp or '-' or '\u00ad' || Rune.IsWhiteSpace(new Rune(before))) return true;
-        return BreaksAnywhere(before) || BreaksAnywhere(cp[at]);
+        if (before == WordJoiner || cp[at] == WordJoiner) return false;
+        return BreaksAnywhere(before, korean) || BreaksAnywhere(cp[at], korean);
     }
 
-    private static bool BreaksAnywhere(int c) =>
-        c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x3FFFF;
+    private static bool IsHangul(int c) => c is >= 0xAC00 and <= 0xD7AF;
+
+    private static bool BreaksAnywhere(int c, bool korean) =>
+        c is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x3FFFF
+        || (!korean && IsHangul(c));
+
+    private static bool IsKorean(string? language) => language is not null && language.StartsWith("ko", StringComparison.Ordinal);
+
+    /// <summary>
+    /// Joins the syllables of each Korean word with word joiners, so that the line breaker, which would part any two
+    /// syllables, breaks only at the spaces between words.
+    /// </summary>
+    private static List<TextSpan> KeepKoreanWordsWhole(IReadOnlyList<TextSpan> spans)
+    {
+        var joined = new List<TextSpan>(spans.Count);
+        var text = new StringBuilder();
+        foreach (var span in spans)
+        {
+            text.Clear();
+            var previous = -1;
+            foreach (var rune in span.Text.EnumerateRunes())
+            {
+                if (IsHangul(previous) && IsHangul(rune.Value)) text.Append(WordJoiner);
+                text.Append(rune.ToString());
+                previous = rune.Value;
+            }
+            joined.Add(span with { Text = text.ToString() });
+        }
+        return joined;
+    }
 
     private static int[] CodePoints(IReadOnlyList<TextSpan> spans)
     {

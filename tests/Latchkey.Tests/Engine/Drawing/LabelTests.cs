@@ -93,6 +93,8 @@ public sealed class LabelTests
     [InlineData("en", "Locksmithery", 200)]
     // Thai breaks only at zero-width spaces.
     [InlineData("th", "อาหารเช้ามาก่อนเสมอนะคุณเร็น", 300)]
+    // Korean breaks between words, not between the syllables of one.
+    [InlineData("ko", "열쇠공견습생이었어요", 300)]
     public void Words_are_not_split_to_fit(string language, string text, float width)
     {
         using var run = RunIn(language);
@@ -102,6 +104,15 @@ public sealed class LabelTests
         label.minFontSize = 10;
         Assert.False(label.Overflows);
         Assert.True(label.ShownFontSize < 59);
+    }
+
+    [Fact]
+    public void Korean_wraps_at_the_spaces_between_words()
+    {
+        using var run = RunIn("ko");
+        var label = Make<Label>("렌은 밀가루 자루에 빠져 하얘졌어요", new Vector2(300, 600), fontSize: 60);
+        label.shrinkToFit = false;
+        Assert.False(label.Overflows);
     }
 
     [Fact]
