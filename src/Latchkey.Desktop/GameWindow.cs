@@ -33,14 +33,28 @@ public sealed unsafe class GameWindow : IDisposable
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
 
+    /// <summary>Set where the back buffer can be shown by parts; then the scene is never swapped, and the back buffer keeps its frame.</summary>
+    private readonly BackBufferCopy? parts;
+    private readonly List<SKRectI> changed = [];
+
+    /// <summary>True once a whole swap has left the back buffer holding nothing dependable.</summary>
+    private bool swapped;
+
     private GameWindow(SDL_Window* window, SDL_GLContextState* gl, GRGlInterface glInterface, GRContext context)
     {
         this.window = window;
         this.gl = gl;
         this.glInterface = glInterface;
         this.context = context;
+        parts = Environment.GetEnvironmentVariable(WholeSwapsVariable) is { Length: > 0 } ? null : BackBufferCopy.For(window);
         Measure();
     }
+
+    /// <summary>Set in the environment, the window swaps whole frames even where it could show only what changed.</summary>
+    public const string WholeSwapsVariable = "LATCHKEY_WHOLE_SWAPS";
+
+    /// <summary>True when the window shows only the parts of a frame that changed, with no swap.</summary>
+    public bool ShowsParts => parts is not null;
 
     /// <summary>Window size in the system's coordinates, which mouse events use.</summary>
     public int Width { get; private set; }
@@ -145,18 +159,50 @@ public sealed unsafe class GameWindow : IDisposable
     /// </summary>
     public bool Draw(Func<SKCanvas, int, int, bool> paint)
     {
+        var canvas = Canvas();
+        if (!paint(canvas, PixelWidth, PixelHeight)) return false;
+        context.Flush();
+        SDL_GL_SwapWindow(window);
+        swapped = true;
+        NeedsDraw = false;
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the scene world's next frame. Where the back buffer can be shown by parts, the frame redraws only what
+    /// changed into the back buffer, which still holds the last frame, and shows just those rectangles; elsewhere it
+    /// is drawn and swapped whole. True when the frame was shown.
+    /// </summary>
+    public bool DrawScene()
+    {
+        if (parts is null) return Draw(SceneRenderer.Draw);
+        var canvas = Canvas();
+        if (!SceneRenderer.DrawChanges(canvas, PixelWidth, PixelHeight, changed, whole: swapped)) return false;
+        swapped = false;
+        context.Flush();
+        if (NeedsDraw)
+        {
+            // Uncovered or resized: the window needs all of it, and the back buffer holds all of it.
+            changed.Clear();
+            changed.Add(new SKRectI(0, 0, PixelWidth, PixelHeight));
+        }
+        foreach (var rect in changed) parts.Show(rect, PixelHeight);
+        NeedsDraw = false;
+        return true;
+    }
+
+    private SKCanvas Canvas()
+    {
         if (surface is null)
         {
             context.SetResourceCacheLimit((long)PixelWidth * PixelHeight * BytesPerPixel * CachedScreens);
             target = new GRBackendRenderTarget(PixelWidth, PixelHeight, 0, StencilBits, new GRGlFramebufferInfo(0, RgbaEightBitsFormat));
             surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
                 ?? throw new StartupFailure($"Skia cannot draw into the window's GL framebuffer ({PixelWidth}x{PixelHeight}): update the graphics driver.");
+            // A new back buffer holds no last frame.
+            swapped = true;
         }
-        if (!paint(surface.Canvas, PixelWidth, PixelHeight)) return false;
-        context.Flush();
-        SDL_GL_SwapWindow(window);
-        NeedsDraw = false;
-        return true;
+        return surface.Canvas;
     }
 
     public void Dispose()

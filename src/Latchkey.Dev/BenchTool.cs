@@ -163,7 +163,7 @@ public static class BenchTool
             {
                 loop.Dirty = false;
                 clock.Restart();
-                window.Draw(SceneRenderer.Draw);
+                window.DrawScene();
                 frameMs += clock.Elapsed.TotalMilliseconds;
             }
             Times(logic, name).Add(stepMs);

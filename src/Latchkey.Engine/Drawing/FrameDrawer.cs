@@ -67,13 +67,28 @@ internal sealed class FrameDrawer : IDisposable
     /// stays dirty so that the frame is tried again. Drawing the vectors in their place costs far more, so that is
     /// done only once the bitmaps have been awaited for long.
     /// </summary>
-    public bool Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
+    /// <param name="changed">
+    /// Given, the canvas itself holds the last frame drawn this way, so no copy of it is kept: the frame redraws what
+    /// changed in place and lists here the device rectangles that the window must show.
+    /// </param>
+    public bool Draw(SKCanvas canvas, int pixelWidth, int pixelHeight, List<SKRectI>? changed = null)
     {
-        var into = kept?.CanvasFor(canvas, pixelWidth, pixelHeight, damage!) ?? canvas;
+        changed?.Clear();
+        var inPlace = changed is not null;
+        if (inPlace != drewInPlace)
+        {
+            // The other way's last frame is not on this canvas.
+            damage?.Forget();
+            if (inPlace) kept?.Drop();
+            drewInPlace = inPlace;
+        }
+        var into = inPlace ? canvas : kept?.CanvasFor(canvas, pixelWidth, pixelHeight, damage!) ?? canvas;
+        var show = inPlace ? null : kept;
         if (Painter.Rasters is not { } rasters)
         {
             DrawOnce(into, pixelWidth, pixelHeight);
-            kept?.Show(canvas);
+            show?.Show(canvas);
+            Changed(changed, pixelWidth, pixelHeight);
             return true;
         }
         Painter.DrawsVectors = false;
@@ -94,9 +109,26 @@ internal sealed class FrameDrawer : IDisposable
             missing.Reset();
             DrawOnce(into, pixelWidth, pixelHeight);
         }
-        if (whole) kept?.Show(canvas);
+        if (whole)
+        {
+            show?.Show(canvas);
+            Changed(changed, pixelWidth, pixelHeight);
+        }
         rasters.EndFrame();
         return whole;
+    }
+
+    private bool drewInPlace;
+
+    /// <summary>True when the last frame was drawn in place, onto a canvas that keeps it.</summary>
+    public bool DrawsInPlace => drewInPlace;
+
+    /// <summary>Lists what the frame just drawn changed: the damaged parts, all of the canvas, or nothing.</summary>
+    private void Changed(List<SKRectI>? changed, int pixelWidth, int pixelHeight)
+    {
+        if (changed is null || RedrawnShare == 0) return;
+        if (RedrawnShare < 1 && damage is not null) changed.AddRange(damage.Parts);
+        else changed.Add(new SKRectI(0, 0, pixelWidth, pixelHeight));
     }
 
     private void DrawOnce(SKCanvas canvas, int pixelWidth, int pixelHeight)
