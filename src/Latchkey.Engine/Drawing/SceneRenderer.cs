@@ -62,6 +62,9 @@ public static class SceneRenderer
     /// <summary>The share of the fixed screen that the window's last frame redrew: 1 for a whole frame, 0 for none.</summary>
     public static float RedrawnShare => window.Value.RedrawnShare;
 
+    /// <summary>How many of the bottom visuals the window's last frame copied from its still layer instead of drawing them.</summary>
+    public static int StillVisuals => window.Value.StillVisuals;
+
     /// <summary>A screenshot as PNG bytes, drawn from the vectors with no window; the height defaults to the fixed screen's shape.</summary>
     public static byte[] RenderPng(int width, int? height = null)
     {

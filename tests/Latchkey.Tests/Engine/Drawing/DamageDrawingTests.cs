@@ -7,6 +7,9 @@ public sealed class DamageDrawingTests
     private const int Width = 540;
     private const int Height = 1080;
 
+    /// <summary>Longer than the bottom of a frame must stand still before it is drawn once and kept.</summary>
+    private const int StillFrames = 40;
+
     /// <summary>
     /// Kept, the frame is drawn into a copy of its own and copied whole; in place, it is drawn onto a canvas that
     /// holds the last frame, and only the rectangles it lists reach the screen, as a window shown by parts does.
@@ -55,13 +58,20 @@ public sealed class DamageDrawingTests
         // What the window shows: in place, only the listed parts of the drawn canvas reach it.
         using var shown = SKSurface.Create(new SKImageInfo(Width, Height));
         var changed = new List<SKRectI>();
-        Show(damaged, inPlace ? changed : null, shown);
+        // Standing still for a while first, the backdrop and what is under the mover go into a still layer.
+        for (var i = 0; i <= StillFrames; i++)
+        {
+            run.Steps(1);
+            Show(damaged, inPlace ? changed : null, shown);
+        }
+        var layered = new List<string>();
         foreach (var (name, change, isWhole) in steps)
         {
             change();
             run.Steps(1);
             Show(damaged, inPlace ? changed : null, shown);
             var share = SceneRenderer.RedrawnShare;
+            if (SceneRenderer.StillVisuals > 0) layered.Add(name);
             if (isWhole) Assert.True(share == 1, $"{name}: the whole frame is redrawn");
             else Assert.True(share is > 0 and < 0.5f, $"{name}: only the changed part is redrawn, not {share}");
             if (inPlace && !isWhole) Assert.True(changed.Count > 0 && changed.All(r => r.Width * r.Height < Width * Height / 2), $"{name}: only the changed parts are shown");
@@ -70,6 +80,8 @@ public sealed class DamageDrawingTests
             using var drawnWhole = Pixels(whole);
             Assert.True(drawnPart.GetPixelSpan().SequenceEqual(drawnWhole.GetPixelSpan()), $"{name}: the frames differ");
         }
+        Assert.Contains("moved", layered);
+        Assert.Contains("re-tinted", layered);
         Show(damaged, inPlace ? changed : null, shown);
         Assert.Equal(0, SceneRenderer.RedrawnShare);
         if (inPlace) Assert.Empty(changed);
