@@ -202,10 +202,13 @@ internal sealed class FrameDrawer : IDisposable
     {
         if (layer is null) return 0;
         if (layer.Count > 0 || still < StillLayer.MinimumVisuals) return layer.Count;
+        // Made of bitmaps only: a layer that drew a vector in place of a bitmap still being made would go on showing
+        // it after the bitmap is there. Until they all are, the frame draws those visuals itself.
+        var vectors = Painter.DrawsVectors;
+        Painter.DrawsVectors = false;
         DrawPart(layer.Begin(target, still, viewLook, pixels), fit, view, null, 0, still);
+        Painter.DrawsVectors = vectors;
         if (Painter.Skipped == 0) return layer.Count;
-        // A layer that wants bitmaps not made yet would keep their holes: it is made again once they are there.
-        skipped += Painter.Skipped;
         layer.Drop();
         return 0;
     }

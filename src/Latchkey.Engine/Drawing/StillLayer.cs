@@ -57,7 +57,9 @@ internal sealed class StillLayer : IDisposable
         if (surface is null || pixels != size)
         {
             surface?.Dispose();
-            var info = new SKImageInfo(Math.Max(1, pixels.Width), Math.Max(1, pixels.Height), SKColorType.Rgba8888, SKAlphaType.Premul);
+            // In the target's own pixel layout on the processor: text drawn into another comes out a shade different.
+            var type = target.Context is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888;
+            var info = new SKImageInfo(Math.Max(1, pixels.Width), Math.Max(1, pixels.Height), type, SKAlphaType.Premul);
             surface = (target.Context is { } gpu ? SKSurface.Create(gpu, false, info) : null) ?? SKSurface.Create(info);
         }
         (kept, view, size) = (count, viewLook, pixels);
