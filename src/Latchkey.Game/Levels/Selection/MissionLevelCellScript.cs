@@ -102,7 +102,9 @@ public sealed class MissionLevelCellScript : ListCell
         // Named after its level, the cell can be found by the tutorial, and by anyone who looks for a level's cell.
         Object.Name = level.Key + LevelCellSuffix;
         ResetCell();
-        if (texIndex is not null) texIndex.text = (OldHome ? level.LevelIndex : Index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A level that opens by its wait counts on from the levels above it: its own "1" would read as the first level's.
+        var number = OldHome && level.Type != LevelTitleInfo.LevelType.TimeUnlockLevel ? level.LevelIndex : Index + 1;
+        if (texIndex is not null) texIndex.text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (texLevelTitle is not null) texLevelTitle.text = MyHelperMethods.GetMlsString(level.TitleMlsID);
         if (imgLevel is not null)
         {

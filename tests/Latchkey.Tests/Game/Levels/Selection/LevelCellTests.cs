@@ -110,6 +110,8 @@ public sealed class LevelCellTests
         var first = s.Cell(s.Timed[0]);
         var second = s.Cell(s.Timed[1]);
         Assert.Equal((Vector2.One, true), (first.rTransRoot!.Transform.LocalScale, first.divider!.ActiveSelf));
+        // Numbered on from the normal levels above, not "1" again.
+        Assert.Equal(s.Normal.Count() + 1, int.Parse(first.texIndex!.text, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal((Vector2.Zero, false), (second.rTransRoot!.Transform.LocalScale, second.divider!.ActiveSelf));
         // The section starts a gap lower than the list's own stride.
         var stride = s.Cell(s.Normal[5]).Transform.Position2.Y - first.Transform.Position2.Y;
