@@ -43,11 +43,15 @@ public sealed class LevelCellTests
 
         // Short of points: the lock over the picture says how many, and the level is not entered (the skip offer
         // stands: points do not count for it).
-        s.Run.Tap(s.Cell(s.Normal[4]).imgLock!.Object);
-        s.Run.Seconds(0.5);
-        Assert.Equal("Earn 40 stars to open this: levels and achievements give them.", Notice(s));
-        s.Run.Tap(SceneWorld.Current.Find("UiRoot/Popup/Notice/Ok")!);
-        s.Run.Seconds(0.5);
+        // The lock and the card around it alike.
+        foreach (var tapped in new[] { s.Cell(s.Normal[4]).imgLock!.Object, s.Cell(s.Normal[4]).imgClick!.Object })
+        {
+            s.Run.Tap(tapped);
+            s.Run.Seconds(0.5);
+            Assert.Equal("Earn 40 stars to open this: levels and achievements give them.", Notice(s));
+            s.Run.Tap(SceneWorld.Current.Find("UiRoot/Popup/Notice/Ok")!);
+            s.Run.Seconds(0.5);
+        }
         LevelSelectionScript.Instance!.EnterLevel(s.Normal[4]);
         Assert.Null(LevelManager.CurrentLevelData);
 
