@@ -31,6 +31,7 @@ public sealed class AdvertBubbleSceneTests
         yard.Host.Seconds(1);
         GameSetting.UseNewHomeSystem = false;
         _ = StatsManager.ChangeTipCount(-StatsManager.TipCount, 0);
+        // The yard is the only level, so the first; the bubble skips the first normal level, so stand it third.
         typeof(LevelTitleInfo).GetProperty(nameof(LevelTitleInfo.LevelIndex))!.SetValue(yard.Info, 3);
         LevelManager.EnterLevel(yard.Info);
         return yard;
@@ -39,16 +40,7 @@ public sealed class AdvertBubbleSceneTests
     [Fact]
     public void In_a_level_the_out_of_hints_player_is_offered_two_hints_for_a_video_above_the_hint_button()
     {
-        using var yard = new YardLevel();
-        yard.Host.Start();
-        yard.Host.Seconds(6.5);
-        yard.Tap(new Vector2(540, 1200));
-        yard.Host.Seconds(1);
-        GameSetting.UseNewHomeSystem = false;
-        _ = StatsManager.ChangeTipCount(-StatsManager.TipCount, 0);
-        // The yard is the only level, so the first; the bubble skips the first normal level, so stand it third.
-        typeof(LevelTitleInfo).GetProperty(nameof(LevelTitleInfo.LevelIndex))!.SetValue(yard.Info, 3);
-        LevelManager.EnterLevel(yard.Info);
+        using var yard = OutOfHintsInTheThirdLevel();
         yard.Host.Seconds(36);
         var bubble = SceneWorld.Current.AllObjects().Select(o => o.GetComponent<AdBubbleEffect>()).Single(b => b is { IsDestroyed: false })!;
         Assert.True(bubble.isShowing);
