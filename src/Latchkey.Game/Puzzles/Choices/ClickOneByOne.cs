@@ -1,14 +1,19 @@
 using Latchkey.Game.Core.Sound;
+using Latchkey.Game.Levels.Overlay.Items;
 
 namespace Latchkey.Game.Puzzles.Choices;
 
-/// <summary>Buttons pressed in the answer's order, a lamp lighting for each right press; a wrong press starts over.</summary>
+/// <summary>
+/// Buttons pressed in the answer's order, a lamp lighting for each right press; a wrong press starts over, and the
+/// button pressed, when listed in <see cref="buttons"/>, answers it with the refusal.
+/// </summary>
 public sealed class ClickOneByOne : Component
 {
     public List<int> password = [];
     public SceneObject? target;
     public List<SceneObject> passwordlist = [];
     public AudioClip? audioClip;
+    public List<SceneObject> buttons = [];
     public bool isSuccess;
     public int checkIndex;
 
@@ -27,6 +32,7 @@ public sealed class ClickOneByOne : Component
             Log.Info("顺序错误，重置点击");
             checkIndex = 0;
             foreach (var lamp in passwordlist) lamp.SetActive(false);
+            if (index >= 0 && index < buttons.Count) ItemDrag.Refuse(buttons[index].Transform);
         }
         Log.Info($"checkIndex:{checkIndex}\npassword.Count:{password.Count}");
         if (checkIndex < password.Count) return;

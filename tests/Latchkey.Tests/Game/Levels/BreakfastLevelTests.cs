@@ -56,7 +56,8 @@ public sealed class BreakfastLevelTests : IDisposable
         ("lay-lettuce", "drag Lettuce to Sandwich\nwait 1", ToStove),
         ("lay-ham", "drag Ham to Sandwich\nwait 1", ToStove),
         ("lay-cheese", "drag Cheese to Sandwich\nwait 1", ToStove),
-        ("lay-tomato", "drag Tomato to Sandwich\nwait 1", ToStove),
+        // The last layer: Wren says where the sandwich goes, and her word closes the worktop.
+        ("lay-tomato", "drag Tomato to Sandwich\nwait 2.5\ntap Talk/Next\nwait 1.5", ToStove),
         ("soot", "tap Soot\nwait 4", ""),
         ("serve", "drag Plate to Bowl 1.5\nwait 2", "tap Soot\nwait 4"),
         ("find-feather", "tap Feather\nwait 3", "tap SootFed\nwait 4"),

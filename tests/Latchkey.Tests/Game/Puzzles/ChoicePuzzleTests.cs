@@ -78,12 +78,19 @@ public sealed class ChoicePuzzleTests
         var lamps = Group(scene, "lamp", 3).Children.ToList();
         var door = scene.Create("Door");
         door.SetActive(false);
-        var order = scene.Create("Order").AddComponent(new ClickOneByOne { password = [2, 0, 1], target = door, passwordlist = lamps });
+        var keys = Group(scene, "key", 3).Children.ToList();
+        var order = scene.Create("Order").AddComponent(new ClickOneByOne { password = [2, 0, 1], target = door, passwordlist = lamps, buttons = keys });
         order.Click(2);
         Assert.True(lamps[0].ActiveSelf);
         order.Click(1);
-        order.Click(0);
+        run.Seconds(0.1);
+        // The wrong key shakes, and only it.
         Assert.Equal((0, false), (order.checkIndex, lamps[0].ActiveSelf));
+        Assert.NotEqual(0f, keys[1].Transform.LocalAngle);
+        Assert.Equal(0f, keys[2].Transform.LocalAngle);
+        run.Seconds(1);
+        Assert.Equal(0f, keys[1].Transform.LocalAngle, 3);
+        order.Click(0);
         foreach (var i in new[] { 2, 0, 1 }) order.Click(i);
         Assert.True(door.ActiveSelf && order.isSuccess);
     }
