@@ -5,8 +5,10 @@ using static SDL.SDL3;
 namespace Latchkey.Desktop;
 
 /// <summary>
-/// The resizable window and its GL drawing surface. It is drawn at the display's real pixels, so it stays
-/// sharp on high-density screens and after any resize.
+/// The resizable window and its drawing surface. It is drawn at the display's real pixels, so it stays sharp on
+/// high-density screens and after any resize. With a graphics card it draws through GL; where GL itself is drawn by
+/// the processor (a machine or virtual display without one), the window is drawn by the processor directly into the
+/// window's own pixels, which keep the last frame, and only the rectangles that changed are sent to the screen.
 /// </summary>
 public sealed unsafe class GameWindow : IDisposable
 {
@@ -25,15 +27,31 @@ public sealed unsafe class GameWindow : IDisposable
     private const int CachedScreens = 16;
     private const int BytesPerPixel = 4;
 
+    private const uint GlRenderer = 0x1F01;
+
+    /// <summary>Set in the environment, the window draws through GL even where GL is drawn by the processor.</summary>
+    public const string AlwaysGlVariable = "LATCHKEY_ALWAYS_GL";
+
+    /// <summary>Names in a GL renderer's description that say the processor draws it.</summary>
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "Software Rasterizer", "SwiftShader"];
+
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* gl;
-    private readonly GRGlInterface glInterface;
-    private readonly GRContext context;
+    private readonly GRGlInterface? glInterface;
+    private readonly GRContext? context;
     // Kept for as long as the surface lives: the surface draws into the target the GL framebuffer describes.
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
 
-    private GameWindow(SDL_Window* window, SDL_GLContextState* gl, GRGlInterface glInterface, GRContext context)
+    /// <summary>Drawn by the processor: the window's own surface that <see cref="surface"/> draws into.</summary>
+    private SDL_Surface* pixels;
+    private readonly List<SKRectI> changed = [];
+    private SDL_Rect[] rects = new SDL_Rect[4];
+
+    /// <summary>True while the surface holds no frame that the next may build on.</summary>
+    private bool fresh = true;
+
+    private GameWindow(SDL_Window* window, SDL_GLContextState* gl, GRGlInterface? glInterface, GRContext? context)
     {
         this.window = window;
         this.gl = gl;
@@ -41,6 +59,9 @@ public sealed unsafe class GameWindow : IDisposable
         this.context = context;
         Measure();
     }
+
+    /// <summary>True when the processor draws the window into its own pixels, with no GL.</summary>
+    public bool OnProcessor => context is null;
 
     /// <summary>Window size in the system's coordinates, which mouse events use.</summary>
     public int Width { get; private set; }
@@ -71,7 +92,37 @@ public sealed unsafe class GameWindow : IDisposable
         Measure();
     }
 
-    public static GameWindow Open(string title)
+    /// <summary>
+    /// Opens the window. Where GL would be drawn by the processor anyway, the window is drawn without it, unless
+    /// <paramref name="alwaysGl"/> asks for GL as it is.
+    /// </summary>
+    public static GameWindow Open(string title, bool alwaysGl = false)
+    {
+        var opened = OpenGl(title);
+        if (alwaysGl || Environment.GetEnvironmentVariable(AlwaysGlVariable) is { Length: > 0 } || !opened.DrawnBySoftware()) return opened;
+        var (width, height) = (opened.Width, opened.Height);
+        opened.Dispose();
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        // The system's own way to put pixels on screen: SDL would otherwise go through GL again, whole frames at a time.
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        var window = SDL_CreateWindow(title, width, height, flags);
+        if (window is null) throw NoGl("the window");
+        SDL_SetWindowMinimumSize(window, MinimumWidth, MinimumWidth * 2);
+        var plain = new GameWindow(window, null, null, null);
+        if (plain.Pixels() is not null) return plain;
+        // A window whose pixels are in a layout the drawing library cannot write: GL it is.
+        plain.Dispose();
+        return OpenGl(title);
+    }
+
+    private bool DrawnBySoftware()
+    {
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        var renderer = getString is null ? null : PtrToStringUTF8(getString(GlRenderer), false);
+        return renderer is not null && SoftwareRenderers.Any(n => renderer.Contains(n, StringComparison.OrdinalIgnoreCase));
+    }
+
+    private static GameWindow OpenGl(string title)
     {
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
@@ -145,6 +196,58 @@ public sealed unsafe class GameWindow : IDisposable
     /// </summary>
     public bool Draw(Func<SKCanvas, int, int, bool> paint)
     {
+        var canvas = Canvas();
+        if (canvas is null || !paint(canvas, PixelWidth, PixelHeight)) return false;
+        if (context is null) SDL_UpdateWindowSurface(window);
+        else
+        {
+            context.Flush();
+            SDL_GL_SwapWindow(window);
+        }
+        // Painted by someone else, the pixels hold no frame of the scene's to build on.
+        fresh = true;
+        NeedsDraw = false;
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the scene world's next frame. Drawn by the processor, it redraws only what changed into the window's
+    /// pixels, which still hold the last frame, and sends only those rectangles to the screen; through GL it is
+    /// drawn and swapped whole. True when the frame was shown.
+    /// </summary>
+    public bool DrawScene()
+    {
+        if (context is not null) return Draw(SceneRenderer.Draw);
+        var canvas = Canvas();
+        if (canvas is null || !SceneRenderer.DrawChanges(canvas, PixelWidth, PixelHeight, changed, whole: fresh)) return false;
+        fresh = false;
+        if (NeedsDraw) SDL_UpdateWindowSurface(window);
+        else if (changed.Count > 0)
+        {
+            if (rects.Length < changed.Count) rects = new SDL_Rect[changed.Count * 2];
+            for (var i = 0; i < changed.Count; i++) rects[i] = new SDL_Rect { x = changed[i].Left, y = changed[i].Top, w = changed[i].Width, h = changed[i].Height };
+            fixed (SDL_Rect* r = rects) SDL_UpdateWindowSurfaceRects(window, r, changed.Count);
+        }
+        NeedsDraw = false;
+        return true;
+    }
+
+    private SKCanvas? Canvas()
+    {
+        if (context is null)
+        {
+            var now = Pixels();
+            if (now is null) return null;
+            if (now != pixels || surface is null)
+            {
+                DropSurface();
+                pixels = now;
+                var info = new SKImageInfo(now->w, now->h, ColorType(now->format)!.Value, SKAlphaType.Premul);
+                surface = SKSurface.Create(info, now->pixels, now->pitch);
+                fresh = true;
+            }
+            return surface?.Canvas;
+        }
         if (surface is null)
         {
             context.SetResourceCacheLimit((long)PixelWidth * PixelHeight * BytesPerPixel * CachedScreens);
@@ -152,19 +255,29 @@ public sealed unsafe class GameWindow : IDisposable
             surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
                 ?? throw new StartupFailure($"Skia cannot draw into the window's GL framebuffer ({PixelWidth}x{PixelHeight}): update the graphics driver.");
         }
-        if (!paint(surface.Canvas, PixelWidth, PixelHeight)) return false;
-        context.Flush();
-        SDL_GL_SwapWindow(window);
-        NeedsDraw = false;
-        return true;
+        return surface.Canvas;
     }
+
+    /// <summary>The window's own pixels at its present size, or null when they are in a layout that cannot be drawn into.</summary>
+    private SDL_Surface* Pixels()
+    {
+        var now = SDL_GetWindowSurface(window);
+        return now is null || ColorType(now->format) is null ? null : now;
+    }
+
+    private static SKColorType? ColorType(SDL_PixelFormat format) => format switch
+    {
+        SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888 => SKColorType.Bgra8888,
+        SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 => SKColorType.Rgba8888,
+        _ => null,
+    };
 
     public void Dispose()
     {
         DropSurface();
-        context.Dispose();
-        glInterface.Dispose();
-        SDL_GL_DestroyContext(gl);
+        context?.Dispose();
+        glInterface?.Dispose();
+        if (gl is not null) SDL_GL_DestroyContext(gl);
         SDL_DestroyWindow(window);
     }
 
@@ -185,6 +298,7 @@ public sealed unsafe class GameWindow : IDisposable
         target?.Dispose();
         surface = null;
         target = null;
+        pixels = null;
     }
 
     /// <summary>A 1:2 window as tall as fits the display comfortably.</summary>

@@ -55,7 +55,7 @@ public sealed unsafe class WindowLoop(GameWindow window, bool takesPointer = tru
         var loop = GameLoop.Current;
         if (window.Hidden || !(loop.Dirty || window.NeedsDraw)) return;
         loop.Dirty = false;
-        if (window.Draw(SceneRenderer.Draw) && trace) Console.WriteLine($"drawn {window.PixelWidth}x{window.PixelHeight}");
+        if (window.DrawScene() && trace) Console.WriteLine($"drawn {window.PixelWidth}x{window.PixelHeight}");
     }
 
     /// <summary>Waits up to <paramref name="timeoutMs"/> for the first event, then takes all that are queued.</summary>

@@ -138,10 +138,15 @@ public static class BenchTool
     private static void Windowed(WalkScript walk, WalkLibrary library, TextWriter output)
     {
         using var video = SdlVideo.Start(DesktopHost.Version);
-        using var window = GameWindow.Open(Latchkey.Game.LatchkeyGame.ProductName);
-        output.WriteLine($"window {window.PixelWidth}x{window.PixelHeight}");
         double bareP99;
-        using (var bare = new BareLoop()) bareP99 = bare.Time(window, BareFrames).Percentile(0.99);
+        // The bare loop draws through GL as it is, in a window of its own; the game's may draw otherwise.
+        using (var bareWindow = GameWindow.Open(Latchkey.Game.LatchkeyGame.ProductName, alwaysGl: true))
+        using (var bare = new BareLoop())
+        {
+            bareP99 = bare.Time(bareWindow, BareFrames).Percentile(0.99);
+        }
+        using var window = GameWindow.Open(Latchkey.Game.LatchkeyGame.ProductName);
+        output.WriteLine($"window {window.PixelWidth}x{window.PixelHeight} {(window.OnProcessor ? "drawn by the processor" : "drawn through GL")}");
         Row(output, "bare_frame_ms_p99", bareP99);
         using var host = new DevHost();
         var logic = new Dictionary<string, FrameTimes>();
@@ -163,7 +168,7 @@ public static class BenchTool
             {
                 loop.Dirty = false;
                 clock.Restart();
-                window.Draw(SceneRenderer.Draw);
+                window.DrawScene();
                 frameMs += clock.Elapsed.TotalMilliseconds;
             }
             Times(logic, name).Add(stepMs);

@@ -72,7 +72,7 @@ public sealed class BareLoop : IDisposable
     public static int FirstFrame(TextWriter output)
     {
         using var video = SdlVideo.Start(DesktopHost.Version);
-        using var window = GameWindow.Open(Latchkey.Game.LatchkeyGame.ProductName);
+        using var window = GameWindow.Open(Latchkey.Game.LatchkeyGame.ProductName, alwaysGl: true);
         using var bare = new BareLoop();
         window.Draw(bare.Draw);
         output.WriteLine($"drawn {window.PixelWidth}x{window.PixelHeight}");

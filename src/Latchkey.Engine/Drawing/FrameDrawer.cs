@@ -47,17 +47,31 @@ internal sealed class FrameDrawer : IDisposable
             if (!value) return;
             damage = new DamageTracker();
             kept = new KeptFrame();
+            layer = new StillLayer();
         }
     }
 
     /// <summary>The share of the fixed screen that the last frame redrew: 1 for a whole frame, 0 for none.</summary>
     public float RedrawnShare { get; private set; } = 1;
 
-    /// <summary>Draws the next frame whole, as if there were no last frame to build on.</summary>
-    public void Forget() => damage?.Forget();
+    /// <summary>Draws the next frame whole, as if there were no last frame to build on, nor a still layer.</summary>
+    public void Forget()
+    {
+        damage?.Forget();
+        layer?.Drop();
+    }
+
+    /// <summary>How many of the bottom visuals the last frame copied from its still layer instead of drawing them.</summary>
+    public int StillVisuals { get; private set; }
 
     private readonly DamageTracker? damage;
     private readonly KeptFrame? kept;
+    private readonly StillLayer? layer;
+    private readonly List<int> looks = [];
+    private int viewLook;
+
+    /// <summary>How many bottom visuals of this frame have stood still long enough for a still layer.</summary>
+    private int still;
 
     private readonly System.Diagnostics.Stopwatch missing = new();
 
@@ -67,13 +81,28 @@ internal sealed class FrameDrawer : IDisposable
     /// stays dirty so that the frame is tried again. Drawing the vectors in their place costs far more, so that is
     /// done only once the bitmaps have been awaited for long.
     /// </summary>
-    public bool Draw(SKCanvas canvas, int pixelWidth, int pixelHeight)
+    /// <param name="changed">
+    /// Given, the canvas itself holds the last frame drawn this way, so no copy of it is kept: the frame redraws what
+    /// changed in place and lists here the device rectangles that the window must show.
+    /// </param>
+    public bool Draw(SKCanvas canvas, int pixelWidth, int pixelHeight, List<SKRectI>? changed = null)
     {
-        var into = kept?.CanvasFor(canvas, pixelWidth, pixelHeight, damage!) ?? canvas;
+        changed?.Clear();
+        var inPlace = changed is not null;
+        if (inPlace != drewInPlace)
+        {
+            // The other way's last frame is not on this canvas.
+            Forget();
+            if (inPlace) kept?.Drop();
+            drewInPlace = inPlace;
+        }
+        var into = inPlace ? canvas : kept?.CanvasFor(canvas, pixelWidth, pixelHeight, damage!) ?? canvas;
+        var show = inPlace ? null : kept;
         if (Painter.Rasters is not { } rasters)
         {
             DrawOnce(into, pixelWidth, pixelHeight);
-            kept?.Show(canvas);
+            show?.Show(canvas);
+            Changed(changed, pixelWidth, pixelHeight);
             return true;
         }
         Painter.DrawsVectors = false;
@@ -94,9 +123,26 @@ internal sealed class FrameDrawer : IDisposable
             missing.Reset();
             DrawOnce(into, pixelWidth, pixelHeight);
         }
-        if (whole) kept?.Show(canvas);
+        if (whole)
+        {
+            show?.Show(canvas);
+            Changed(changed, pixelWidth, pixelHeight);
+        }
         rasters.EndFrame();
         return whole;
+    }
+
+    private bool drewInPlace;
+
+    /// <summary>True when the last frame was drawn in place, onto a canvas that keeps it.</summary>
+    public bool DrawsInPlace => drewInPlace;
+
+    /// <summary>Lists what the frame just drawn changed: the damaged parts, all of the canvas, or nothing.</summary>
+    private void Changed(List<SKRectI>? changed, int pixelWidth, int pixelHeight)
+    {
+        if (changed is null || RedrawnShare == 0) return;
+        if (RedrawnShare < 1 && damage is not null) changed.AddRange(damage.Parts);
+        else changed.Add(new SKRectI(0, 0, pixelWidth, pixelHeight));
     }
 
     private void DrawOnce(SKCanvas canvas, int pixelWidth, int pixelHeight)
@@ -122,41 +168,63 @@ internal sealed class FrameDrawer : IDisposable
         var screen = SKRectI.Round(SKRect.Create(fit.Offset.X, fit.Offset.Y, Screen.Width * fit.Scale, Screen.Height * fit.Scale));
         var part = false;
         drawn.Clear();
+        foreach (var v in visuals) drawn.Add(v.Signature());
         groups.Clear();
         RedrawnShare = 1;
+        StillVisuals = 0;
         if (damage is not null && fit.Scale > 0)
         {
             RedrawnShare = Damage(view, pixelWidth, pixelHeight, screen);
             part = RedrawnShare < 1;
-            if (RedrawnShare == 0)
-            {
-                // Nothing shows differently: the kept frame stands as it is.
-                foreach (var v in visuals) drawn.Add(v.Signature());
-                return;
-            }
+            // Nothing shows differently: the kept frame stands as it is.
+            if (RedrawnShare == 0) return;
+            StillVisuals = Layer(canvas, fit, view, new SKSizeI(pixelWidth, pixelHeight));
         }
         if (!part)
         {
-            DrawPart(canvas, fit, view, null);
+            DrawPart(canvas, fit, view, null, StillVisuals);
             skipped += Painter.Skipped;
             return;
         }
         var parts = damage!.Parts;
         for (var p = 0; p < parts.Count; p++)
         {
-            drawn.Clear();
-            DrawPart(canvas, fit, view, parts[p]);
+            DrawPart(canvas, fit, view, parts[p], StillVisuals);
             skipped += Painter.Skipped;
         }
     }
 
-    /// <summary>Draws the frame, or only the part of it within <paramref name="within"/>, over what is there.</summary>
-    private void DrawPart(SKCanvas canvas, ScreenFit fit, SKMatrix view, SKRectI? within)
+    /// <summary>
+    /// The still layer for this frame, made now if the bottom of the frame has stood still long enough: how many of
+    /// the bottom visuals it holds.
+    /// </summary>
+    private int Layer(SKCanvas target, ScreenFit fit, SKMatrix view, SKSizeI pixels)
+    {
+        if (layer is null) return 0;
+        if (layer.Count > 0 || still < StillLayer.MinimumVisuals) return layer.Count;
+        // Made of bitmaps only: a layer that drew a vector in place of a bitmap still being made would go on showing
+        // it after the bitmap is there. Until they all are, the frame draws those visuals itself.
+        var vectors = Painter.DrawsVectors;
+        Painter.DrawsVectors = false;
+        DrawPart(layer.Begin(target, still, viewLook, pixels), fit, view, null, 0, still);
+        Painter.DrawsVectors = vectors;
+        if (Painter.Skipped == 0) return layer.Count;
+        layer.Drop();
+        return 0;
+    }
+
+    /// <summary>
+    /// Draws the frame, or only the part of it within <paramref name="within"/>, over what is there: the bottom
+    /// <paramref name="from"/> visuals copied from the still layer, and the visuals from there up to
+    /// <paramref name="end"/> (all of them by default) drawn.
+    /// </summary>
+    private void DrawPart(SKCanvas canvas, ScreenFit fit, SKMatrix view, SKRectI? within, int from, int end = int.MaxValue)
     {
         canvas.Save();
         canvas.ResetMatrix();
         if (within is { } clip) canvas.ClipRect(clip, SKClipOperation.Intersect, false);
-        canvas.Clear(Painter.ToSkia(SceneRenderer.Bars));
+        if (from > 0) layer!.Show(canvas);
+        else canvas.Clear(Painter.ToSkia(SceneRenderer.Bars));
         // A window shrunk to nothing shows nothing, and keeps the bitmaps made for its real size.
         if (fit.Scale <= 0)
         {
@@ -164,13 +232,12 @@ internal sealed class FrameDrawer : IDisposable
             return;
         }
         canvas.ClipRect(SKRect.Create(fit.Offset.X, fit.Offset.Y, Screen.Width * fit.Scale, Screen.Height * fit.Scale));
-        canvas.Clear(Painter.ToSkia(SceneRenderer.Backdrop));
+        if (from == 0) canvas.Clear(Painter.ToSkia(SceneRenderer.Backdrop));
         Painter.Begin(canvas, view, fit.Scale);
-        for (var i = 0; i < visuals.Count; i++)
+        end = Math.Min(end, visuals.Count);
+        for (var i = from; i < end; i++)
         {
-            var v = visuals[i];
-            if (within is { } r && !r.IntersectsWith(bounds[i])) drawn.Add(v.Signature());
-            else drawn.Add(DrawVisual(v));
+            if (within is not { } r || r.IntersectsWith(bounds[i])) DrawVisual(visuals[i]);
         }
         Painter.End();
         canvas.Restore();
@@ -179,16 +246,19 @@ internal sealed class FrameDrawer : IDisposable
     /// <summary>Notes where and how every visual shows now, and returns the share of the screen to redraw.</summary>
     private float Damage(SKMatrix view, int pixelWidth, int pixelHeight, SKRectI screen)
     {
-        var viewLook = HashCode.Combine(view, pixelWidth, pixelHeight);
+        viewLook = HashCode.Combine(view, pixelWidth, pixelHeight);
         foreach (var m in rangeMasks) viewLook = HashCode.Combine(viewLook, m.Transform.WorldMatrix, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m.sprite));
         damage!.Begin(viewLook);
         bounds.Clear();
+        looks.Clear();
         foreach (var v in visuals)
         {
             var (look, rect) = Measure(v, view, screen);
             bounds.Add(rect);
+            looks.Add(HashCode.Combine(look, rect));
             damage.Add(v, look, rect);
         }
+        still = layer?.Note(visuals, looks, viewLook, new SKSizeI(pixelWidth, pixelHeight)) ?? 0;
         return damage.Damage(screen);
     }
 
@@ -363,5 +433,6 @@ internal sealed class FrameDrawer : IDisposable
         cutPaint.Dispose();
         Painter.Rasters?.Dispose();
         kept?.Dispose();
+        layer?.Dispose();
     }
 }

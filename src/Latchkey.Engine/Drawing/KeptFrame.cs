@@ -38,6 +38,13 @@ internal sealed class KeptFrame : IDisposable
         target.Restore();
     }
 
+    /// <summary>Lets go of the kept frame's surface, while frames are kept elsewhere.</summary>
+    public void Drop()
+    {
+        surface?.Dispose();
+        surface = null;
+    }
+
     public void Dispose()
     {
         surface?.Dispose();

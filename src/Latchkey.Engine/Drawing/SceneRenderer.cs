@@ -35,17 +35,35 @@ public static class SceneRenderer
         window.Value.Draw(canvas, pixelWidth, pixelHeight);
 
     /// <summary>
+    /// Draws the current scenes onto a window's canvas that still holds the last frame this drew (a back buffer that
+    /// is shown by parts, never swapped), redrawing only what changed, and lists in <paramref name="changed"/> the
+    /// device rectangles to show: none when nothing changed, the whole canvas for a whole frame. With
+    /// <paramref name="whole"/> set the canvas is taken to hold nothing dependable, and all of it is drawn. False as
+    /// for <see cref="Draw"/>: then nothing is to be shown.
+    /// </summary>
+    public static bool DrawChanges(SKCanvas canvas, int pixelWidth, int pixelHeight, List<SKRectI> changed, bool whole = false)
+    {
+        if (whole) window.Value.Forget();
+        return window.Value.Draw(canvas, pixelWidth, pixelHeight, changed);
+    }
+
+    /// <summary>
     /// Draws the window's next frame whole, building on nothing kept from the last: the frame that redrawing only
     /// what changed must match pixel for pixel.
     /// </summary>
     public static bool DrawWhole(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
-        window.Value.Forget();
-        return window.Value.Draw(canvas, pixelWidth, pixelHeight);
+        var drawer = window.Value;
+        drawer.Forget();
+        // Drawn the same way as the window's frames, so that the next of them still builds on its last.
+        return drawer.Draw(canvas, pixelWidth, pixelHeight, drawer.DrawsInPlace ? [] : null);
     }
 
     /// <summary>The share of the fixed screen that the window's last frame redrew: 1 for a whole frame, 0 for none.</summary>
     public static float RedrawnShare => window.Value.RedrawnShare;
+
+    /// <summary>How many of the bottom visuals the window's last frame copied from its still layer instead of drawing them.</summary>
+    public static int StillVisuals => window.Value.StillVisuals;
 
     /// <summary>A screenshot as PNG bytes, drawn from the vectors with no window; the height defaults to the fixed screen's shape.</summary>
     public static byte[] RenderPng(int width, int? height = null)

@@ -63,7 +63,7 @@ public sealed class MissionLevelCellScript : ListCell
             // A card that cannot be played yet answers a tap: its lock shakes, as a refused item does.
             if (OldHome && levelData is { Available: false })
             {
-                Refuse();
+                TellWhyLocked();
                 return;
             }
             LevelSelectionScript.Instance?.EnterLevel(levelData);
@@ -77,15 +77,7 @@ public sealed class MissionLevelCellScript : ListCell
                 if (level == levelData && imgAdLock is not null) imgAdLock.Object.SetActive(!level.AdUnlocked);
             });
         });
-        Clicks(btnUnlock, () =>
-        {
-            if (levelData is { Unlocked: true, PointUnlocked: false } level)
-            {
-                var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(NeedPointsTextId), level.UnlockPoint);
-                PopUpPanelScript.ShowNoticeWindow(text, null);
-            }
-            else Refuse();
-        });
+        Clicks(btnUnlock, TellWhyLocked);
         steps.AddTo(this);
     }
 
@@ -102,7 +94,9 @@ public sealed class MissionLevelCellScript : ListCell
         // Named after its level, the cell can be found by the tutorial, and by anyone who looks for a level's cell.
         Object.Name = level.Key + LevelCellSuffix;
         ResetCell();
-        if (texIndex is not null) texIndex.text = (OldHome ? level.LevelIndex : Index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A level that opens by its wait counts on from the levels above it: its own "1" would read as the first level's.
+        var number = OldHome && level.Type != LevelTitleInfo.LevelType.TimeUnlockLevel ? level.LevelIndex : Index + 1;
+        if (texIndex is not null) texIndex.text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (texLevelTitle is not null) texLevelTitle.text = MyHelperMethods.GetMlsString(level.TitleMlsID);
         if (imgLevel is not null)
         {
@@ -201,6 +195,17 @@ public sealed class MissionLevelCellScript : ListCell
         if (joined is not { RecentTimeUnlockLevel: { } recent } || recent != levelData) return;
         ShowCell();
         joined.RecentTimeUnlockLevel = null;
+    }
+
+    /// <summary>A level short of stars says how many it needs; any other lock shakes.</summary>
+    private void TellWhyLocked()
+    {
+        if (levelData is { Unlocked: true, PointUnlocked: false } level)
+        {
+            var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(NeedPointsTextId), level.UnlockPoint);
+            PopUpPanelScript.ShowNoticeWindow(text, null);
+        }
+        else Refuse();
     }
 
     private void Refuse()

@@ -2,6 +2,7 @@ using System.Reactive.Linq;
 using Latchkey.Game.Core;
 using Latchkey.Game.Core.Stats;
 using Latchkey.Game.Levels.Catalogue;
+using Latchkey.Game.Levels.Overlay;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.World.Dispatch;
 
@@ -40,7 +41,8 @@ public sealed class AdBubbleEffect : Warden_Init
         if (LevelManager.CurrentLevelData is { LevelIndex: <= 1, Type: LevelTitleInfo.LevelType.NormalLevel }) return;
         if (!StatsManager.CanShowDoubleTipAdButton()) return;
         Ticks.After(WaitSeconds)
-            .SelectMany(_ => MyHelperMethods.NoInteractiveObservable(QuietSeconds).Take(1))
+            // Not over a talk: the bubble would cover its last lines while they are read.
+            .SelectMany(_ => MyHelperMethods.NoInteractiveObservable(QuietSeconds).Where(_ => LevelSubRootScript.Instance is not { ShowingDialog: true }).Take(1))
             .Subscribe(_ => Show())
             .AddTo(this);
     }

@@ -7,8 +7,17 @@ public sealed class DamageDrawingTests
     private const int Width = 540;
     private const int Height = 1080;
 
-    [Fact]
-    public void A_frame_that_redraws_only_what_changed_matches_a_whole_redraw_pixel_for_pixel()
+    /// <summary>Longer than the bottom of a frame must stand still before it is drawn once and kept.</summary>
+    private const int StillFrames = 40;
+
+    /// <summary>
+    /// Kept, the frame is drawn into a copy of its own and copied whole; in place, it is drawn onto a canvas that
+    /// holds the last frame, and only the rectangles it lists reach the screen, as a window shown by parts does.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_that_redraws_only_what_changed_matches_a_whole_redraw_pixel_for_pixel(bool inPlace)
     {
         using var run = new TestRun();
         var red = Pictures.Square(Pictures.Red);
@@ -46,33 +55,54 @@ public sealed class DamageDrawingTests
         };
         using var damaged = SKSurface.Create(new SKImageInfo(Width, Height));
         using var whole = SKSurface.Create(new SKImageInfo(Width, Height));
-        Show(damaged);
+        // What the window shows: in place, only the listed parts of the drawn canvas reach it.
+        using var shown = SKSurface.Create(new SKImageInfo(Width, Height));
+        var changed = new List<SKRectI>();
+        // Standing still for a while first, the backdrop and what is under the mover go into a still layer.
+        for (var i = 0; i <= StillFrames; i++)
+        {
+            run.Steps(1);
+            Show(damaged, inPlace ? changed : null, shown);
+        }
+        var layered = new List<string>();
         foreach (var (name, change, isWhole) in steps)
         {
             change();
             run.Steps(1);
-            Show(damaged);
+            Show(damaged, inPlace ? changed : null, shown);
             var share = SceneRenderer.RedrawnShare;
+            if (SceneRenderer.StillVisuals > 0) layered.Add(name);
             if (isWhole) Assert.True(share == 1, $"{name}: the whole frame is redrawn");
             else Assert.True(share is > 0 and < 0.5f, $"{name}: only the changed part is redrawn, not {share}");
-            using var drawnPart = Pixels(damaged);
+            if (inPlace && !isWhole) Assert.True(changed.Count > 0 && changed.All(r => r.Width * r.Height < Width * Height / 2), $"{name}: only the changed parts are shown");
+            using var drawnPart = Pixels(inPlace ? shown : damaged);
             Assert.True(SceneRenderer.DrawWhole(whole.Canvas, Width, Height));
             using var drawnWhole = Pixels(whole);
             Assert.True(drawnPart.GetPixelSpan().SequenceEqual(drawnWhole.GetPixelSpan()), $"{name}: the frames differ");
         }
-        Show(damaged);
+        Assert.Contains("moved", layered);
+        Assert.Contains("re-tinted", layered);
+        Show(damaged, inPlace ? changed : null, shown);
         Assert.Equal(0, SceneRenderer.RedrawnShare);
+        if (inPlace) Assert.Empty(changed);
     }
 
-    /// <summary>Draws the window's frame, waiting for its bitmaps as the window does.</summary>
-    private static void Show(SKSurface surface)
+    /// <summary>
+    /// Draws the window's frame, waiting for its bitmaps as the window does; in place, copies the parts it lists
+    /// onto <paramref name="shown"/>.
+    /// </summary>
+    private static void Show(SKSurface surface, List<SKRectI>? changed, SKSurface shown)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!SceneRenderer.Draw(surface.Canvas, Width, Height))
+        while (!(changed is null ? SceneRenderer.Draw(surface.Canvas, Width, Height) : SceneRenderer.DrawChanges(surface.Canvas, Width, Height, changed)))
         {
             Assert.True(waited.ElapsedMilliseconds < 10_000, "the frame's bitmaps are made");
             Thread.Sleep(10);
         }
+        if (changed is null) return;
+        using var drawn = surface.Snapshot();
+        using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
+        foreach (var rect in changed) shown.Canvas.DrawImage(drawn, rect, rect, SKSamplingOptions.Default, copy);
     }
 
     private static SKBitmap Pixels(SKSurface surface)

@@ -22,6 +22,8 @@ public class DialogCellScript : Warden_Init
 
     private GroupAlpha? group;
     private RectArea? area;
+    private Vector3 avatarPlace;
+    private bool avatarOut;
 
     private GroupAlpha Group => group ??= GetComponent<GroupAlpha>() ?? Object.AddComponent<GroupAlpha>();
 
@@ -43,22 +45,18 @@ public class DialogCellScript : Warden_Init
             dot3?.SetActive(false);
             dialogText?.Object.SetActive(true);
             Group.alpha = show ? 1 : 0;
-            var avatarPlace = AvatorIconRoot?.LocalPosition ?? Vector3.Zero;
             if (show && AvatorIconRoot is not null)
             {
                 // Out of the bubble while it pops, so that the avatar does not grow with it; the cell is laid out
                 // first, so that the avatar waits where the cell will stand.
+                if (!avatarOut) avatarPlace = AvatorIconRoot.LocalPosition;
                 Object.Parent?.GetComponent<LayoutGroup>()?.Layout();
                 AvatorIconRoot.Object.SetParent(Object.Parent);
+                avatarOut = true;
                 SetAvatar(tag);
             }
             if (dialogText is not null) dialogText.text = line;
-            Pop(LineHeight).OnComplete(() =>
-            {
-                if (!show || AvatorIconRoot is null || Object.IsDestroyed) return;
-                AvatorIconRoot.Object.SetParent(Object);
-                AvatorIconRoot.LocalPosition = avatarPlace;
-            });
+            Pop(LineHeight).OnComplete(ReturnAvatar);
             return Ticks.After(ShowTime).Subscribe(observer);
         });
     }
@@ -83,10 +81,20 @@ public class DialogCellScript : Warden_Init
         if (index >= 0 && index < level.LevelAvatorIcons.Count) AvatorIconImage.sprite = level.LevelAvatorIcons[index];
     }
 
-    // Hidden with its panel, the cell stays hidden until the next line shows it.
+    // Hidden with its panel, the cell stays hidden until the next line shows it. A panel closed while the bubble
+    // pops takes the avatar back into it, or the avatar would stay behind in the column as a stray row.
     protected override void OnDisable()
     {
+        ReturnAvatar();
         if (Object.ActiveSelf) Object.SetActive(false);
+    }
+
+    private void ReturnAvatar()
+    {
+        if (!avatarOut || AvatorIconRoot is null || Object.IsDestroyed) return;
+        avatarOut = false;
+        AvatorIconRoot.Object.SetParent(Object);
+        AvatorIconRoot.LocalPosition = avatarPlace;
     }
 
     private Tween Pop(float height)

@@ -164,17 +164,26 @@ public sealed class DialogTests
     }
 
     [Fact]
-    public void A_cell_shows_a_text_of_several_lines_as_one_line_and_hides_with_its_panel()
+    public void A_cell_shows_a_text_of_several_lines_as_one_line_and_hides_with_its_panel_taking_its_avatar_back()
     {
         var stage = WithDialogs(OverlayStage.Dialog(1, false));
         using var run = stage.Run;
         var cell = stage.Cell(false, 0);
+        var avatar = cell.AvatorIconRoot!;
+        var place = avatar.LocalPosition;
         cell.SetDialog("one\ntwo", true, 1).Subscribe();
         Assert.Equal("onetwo", cell.dialogText!.text);
         Assert.Equal(DialogCellScript.LineHeight, cell.GetComponent<RectArea>()!.sizeDelta.Y);
+        // Closed while the bubble still pops, with its avatar out of it.
+        run.Seconds(DialogCellScript.PopTime / 2);
+        Assert.NotSame(cell.Object, avatar.Object.Parent);
         stage.Overlay.dialogRoot!.SetActive(false);
         stage.Overlay.dialogRoot.SetActive(true);
         Assert.False(cell.Object.ActiveSelf);
+        Assert.Same(cell.Object, avatar.Object.Parent);
+        Assert.Equal(place, avatar.LocalPosition);
+        run.Seconds(1);
+        Assert.Same(cell.Object, avatar.Object.Parent);
     }
 
     [Theory]

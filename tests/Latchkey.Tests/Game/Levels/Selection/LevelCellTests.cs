@@ -43,11 +43,15 @@ public sealed class LevelCellTests
 
         // Short of points: the lock over the picture says how many, and the level is not entered (the skip offer
         // stands: points do not count for it).
-        s.Run.Tap(s.Cell(s.Normal[4]).imgLock!.Object);
-        s.Run.Seconds(0.5);
-        Assert.Equal("Earn 40 stars to open this: levels and achievements give them.", Notice(s));
-        s.Run.Tap(SceneWorld.Current.Find("UiRoot/Popup/Notice/Ok")!);
-        s.Run.Seconds(0.5);
+        // The lock and the card around it alike.
+        foreach (var tapped in new[] { s.Cell(s.Normal[4]).imgLock!.Object, s.Cell(s.Normal[4]).imgClick!.Object })
+        {
+            s.Run.Tap(tapped);
+            s.Run.Seconds(0.5);
+            Assert.Equal("Earn 40 stars to open this: levels and achievements give them.", Notice(s));
+            s.Run.Tap(SceneWorld.Current.Find("UiRoot/Popup/Notice/Ok")!);
+            s.Run.Seconds(0.5);
+        }
         LevelSelectionScript.Instance!.EnterLevel(s.Normal[4]);
         Assert.Null(LevelManager.CurrentLevelData);
 
@@ -110,6 +114,8 @@ public sealed class LevelCellTests
         var first = s.Cell(s.Timed[0]);
         var second = s.Cell(s.Timed[1]);
         Assert.Equal((Vector2.One, true), (first.rTransRoot!.Transform.LocalScale, first.divider!.ActiveSelf));
+        // Numbered on from the normal levels above, not "1" again.
+        Assert.Equal(s.Normal.Count() + 1, int.Parse(first.texIndex!.text, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal((Vector2.Zero, false), (second.rTransRoot!.Transform.LocalScale, second.divider!.ActiveSelf));
         // The section starts a gap lower than the list's own stride.
         var stride = s.Cell(s.Normal[5]).Transform.Position2.Y - first.Transform.Position2.Y;

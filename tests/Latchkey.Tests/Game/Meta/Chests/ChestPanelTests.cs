@@ -164,9 +164,9 @@ public sealed class ChestPanelTests
 
         MessageBroker.Publish(new PanelMessage { type = PanelMessage.PanelType.CollectionPanel });
         home.Run.Seconds(1);
-        Assert.True(home.Album.Find("Slots/Slot0/Timer")!.ActiveSelf);
+        Assert.True(home.Album.Find("List/Content/Slots/Slot0/Timer")!.ActiveSelf);
         home.Run.Clock.Advance(TimeSpan.FromMinutes(100));
-        home.Run.Tap(home.Album.Find("Slots/Slot0")!);
+        home.Run.Tap(home.Album.Find("List/Content/Slots/Slot0")!);
         home.Run.Seconds(0.5);
         Assert.True(home.Shown("Countdown"));
         Assert.Matches(@"^\(00:19:5\d\)$", home.Text("Countdown/Left"));
@@ -178,9 +178,9 @@ public sealed class ChestPanelTests
         Assert.True(music.Ready);
         Assert.InRange((GameTime.Now - music.UnlockTime).TotalSeconds, 0, 0.1);
         home.Run.Seconds(1);
-        Assert.True(home.Album.Find("Slots/Slot0/Ready")!.ActiveSelf);
+        Assert.True(home.Album.Find("List/Content/Slots/Slot0/Ready")!.ActiveSelf);
 
-        home.Run.Tap(home.Album.Find("Slots/Slot0")!);
+        home.Run.Tap(home.Album.Find("List/Content/Slots/Slot0")!);
         home.Run.Seconds(0.5);
         Assert.False(home.Shown("Countdown"));
         home.Tap("Ready/Open");
