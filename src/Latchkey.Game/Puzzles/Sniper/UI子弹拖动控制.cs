@@ -1,3 +1,4 @@
+using Latchkey.Game.Levels.Overlay.Items;
 using Latchkey.Game.Levels.Play;
 
 namespace Latchkey.Game.Puzzles.Sniper;
@@ -28,9 +29,11 @@ public sealed class UI子弹拖动控制 : Warden_Init, IPointerDownHandler, IPo
 
     public override void Initialize() => live.Value.Control = this;
 
+    /// <summary>Pressed, the pad aims; pressed while it reloads, it shakes with the refusal sound.</summary>
     public void OnPointerDown(PointerEvent e)
     {
         if (!inCooldown) Aiming = true;
+        else ItemDrag.Refuse(Transform);
     }
 
     public void OnPointerUp(PointerEvent e) => Aiming = false;

@@ -111,11 +111,14 @@ public sealed class SniperTests
         var r = Make(run, 3);
         Shoot(run, -3);
         Assert.Equal((5, 2, true), (r.Car.life, Left(r), r.Car.X_laughing!.ActiveSelf));
+        // Pressed while it reloads, the pad takes no aim and shakes its refusal.
         Touch.Down(0, -6);
-        run.Steps(2);
+        run.Steps(4);
         Assert.False(r.Scope.Object.ActiveSelf);
+        Assert.NotEqual(0, r.Control.Transform.LocalAngle);
         Touch.Up(0, -6);
         run.Seconds(Cooldown);
+        Assert.Equal(0, r.Control.Transform.LocalAngle, 3);
         Touch.Down(0, -6);
         run.Steps(2);
         Assert.True(r.Scope.Object.ActiveSelf);
