@@ -14,11 +14,8 @@ public static class MapTipSearch
     /// <summary>The lock that holds the character while a large level's view is away at a hint.</summary>
     public const int LookAwayLock = 10000;
 
-    /// <summary>Seconds the view stays at the hint once it has been shown, at the least.</summary>
+    /// <summary>Seconds the view stays at the hint once it has been shown.</summary>
     public const double LookAwaySeconds = 2;
-
-    /// <summary>Frames after the tap that ends a look away in which the character may set off for what it reached.</summary>
-    public const int SetOffFrames = 3;
 
     /// <summary>Finds and presents the map's next hint; <paramref name="locationID"/> is its id, or a door's tag.</summary>
     public static bool ShowTip(LevelRootScript map, LevelSubRootScript overlay, out string locationID)
@@ -82,10 +79,8 @@ public static class MapTipSearch
     }
 
     /// <summary>
-    /// Holds the character, moves the view onto the hint at once and shows it a step later. Once shown, the view
-    /// stays there until the player next touches the screen, so that the tap reaches what the hint showed: the
-    /// hold is let go at the touch, and the view follows the character if the tap sets her off, or else goes back
-    /// to her.
+    /// Holds the character, moves the view onto the hint at once and shows it a step later; once shown, the view
+    /// waits and goes back to the character, and the hold is let go.
     /// </summary>
     private static void LookAway(LevelRootScript map, Vector3 target, Action<Action?> present)
     {
@@ -99,16 +94,11 @@ public static class MapTipSearch
             back = camera.Transform.Position + new Vector3(new Vector2(map.PlayerPosition.X, map.PlayerPosition.Y) - reference, 0);
             camera.Transform.Position += new Vector3(new Vector2(target.X, target.Y) - reference, 0);
         }
-        void Return() => Ticks.After(LookAwaySeconds)
-            .SelectMany(_ => Frames.EveryUpdate.Where(_ => Pointer.WentDown || Pointer.IsDown).Take(1))
-            .Do(_ => map.LockPlayerMovement(false, LookAwayLock))
-            .SelectMany(_ => Frames.EveryUpdate.Where(_ => !Pointer.IsDown).Take(1))
-            .SelectMany(_ => Frames.Later(SetOffFrames))
-            .Subscribe(_ =>
-            {
-                if (map._playerMovementController is { _agent.IsMoving: true }) return;
-                if (back is { } at && Camera.Main is { } cam) cam.Transform.Position = at;
-            }).AddTo(map);
+        void Return() => Ticks.After(LookAwaySeconds).Subscribe(_ =>
+        {
+            if (back is { } at && Camera.Main is { } cam) cam.Transform.Position = at;
+            map.LockPlayerMovement(false, LookAwayLock);
+        }).AddTo(map);
         Frames.NextFrame().Subscribe(_ => present(Return)).AddTo(map);
     }
 }

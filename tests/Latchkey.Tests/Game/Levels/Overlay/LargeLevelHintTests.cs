@@ -3,7 +3,6 @@ using Latchkey.Game.Levels.Map;
 using Latchkey.Game.Levels.Overlay;
 using Latchkey.Game.Levels.Play;
 using Latchkey.Game.World.Linking;
-using Latchkey.Tests.Engine.Input;
 
 namespace Latchkey.Tests.Game.Levels.Overlay;
 
@@ -27,13 +26,14 @@ public sealed class LargeLevelHintTests
         """;
 
     [Fact]
-    public void A_hint_moves_the_view_onto_its_point_and_holds_it_there_and_the_player_until_the_next_touch()
+    public void A_hint_moves_the_view_onto_its_point_holds_the_player_and_brings_the_view_back_two_seconds_after_the_pointer_arrives()
     {
         using var level = new LaneLevel(map: Far, scene: LargeScene);
         LevelManager.CurrentLevelData = new LevelTitleInfo { Type = LevelTitleInfo.LevelType.LargeLevel };
         TransformWorldPositionLinker.init();
         var map = level.Enter();
         level.Run.Seconds(3);
+        var camera = Camera.Main!.Transform;
         var mask = level.Find("Mask").Transform;
         var far = level.Find("Far").Transform;
 
@@ -43,17 +43,21 @@ public sealed class LargeLevelHintTests
         level.Run.Steps(1);
         Assert.InRange(Vector2.Distance(far.Position2, mask.Position2), 0, 0.01f);
 
-        // Long past the pointer's arrival and rest, nothing has been touched: the view and the hold stay.
-        level.Run.Seconds(12);
-        Assert.True(map.PlayerActing);
-        Assert.InRange(Vector2.Distance(far.Position2, mask.Position2), 0, 0.01f);
-
-        // The touch lets the player go, and the view comes back to her, whether or not the tap set her walking.
-        var at = mask.Position2;
-        Touch.Tap(level.Run, at.X, at.Y);
+        var pointer = map.Object.Children.First(c => c.Name.Contains("Pointer", StringComparison.Ordinal));
+        var arrived = 0.0;
+        var held = 0.0;
+        for (var t = 0.0; t < 20 && map.PlayerActing; t += 1.0 / 60)
+        {
+            if (arrived == 0 && !pointer.IsDestroyed && Vector2.Distance(pointer.Transform.Position2, far.Position2) < 0.01f) arrived = t;
+            Assert.InRange(Vector2.Distance(far.Position2, mask.Position2), 0, 0.01f);
+            held = t;
+            level.Run.Steps(1);
+        }
+        Assert.NotEqual(0, arrived);
+        Assert.InRange(held - arrived, MapTipSearch.LookAwaySeconds - 0.05, MapTipSearch.LookAwaySeconds + 0.05);
         level.Run.Steps(2);
+        Assert.InRange(Vector2.Distance(level.Player.Transform.Position2, mask.Position2), 0, 0.01f);
         Assert.False(map.PlayerActing);
-        level.Run.Seconds(20);
-        Assert.InRange(Vector2.Distance(level.Player.Transform.Position2, mask.Position2), 0, LevelRootScript.FollowDistance + 0.05f);
+        Assert.NotEqual(far.Position2, camera.Position2);
     }
 }
