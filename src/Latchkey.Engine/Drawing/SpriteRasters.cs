@@ -83,7 +83,8 @@ internal sealed class SpriteRasters : IDisposable
     {
         var size = new SKSizeI((int)MathF.Ceiling(area.Width * at), (int)MathF.Ceiling(area.Height * at));
         if (size.Width <= 0 || size.Height <= 0 || size.Width > MaxSide || size.Height > MaxSide) return;
-        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // In the processor's own pixel layout, the window's: drawn into another, every pixel would be converted.
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         if (surface is null) return;
         surface.Canvas.Scale(at);
         surface.Canvas.Translate(-area.Left, -area.Top);
