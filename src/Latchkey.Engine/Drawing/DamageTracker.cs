@@ -96,6 +96,9 @@ internal sealed class DamageTracker
     {
         add.Intersect(screen);
         if (add.IsEmpty) return;
+        // Whole rows of the screen: a scaled bitmap is sampled along each row from where the row starts, and a
+        // row begun at another place rounds a pixel here and there one way or the other.
+        add = new SKRectI(screen.Left, add.Top, screen.Right, add.Bottom);
         // Rectangles that touch are merged, and the merged one is tried again against the rest.
         for (var i = Parts.Count - 1; i >= 0; i--)
         {

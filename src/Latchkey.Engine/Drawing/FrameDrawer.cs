@@ -167,19 +167,20 @@ internal sealed class FrameDrawer : IDisposable
         }
         var screen = SKRectI.Round(SKRect.Create(fit.Offset.X, fit.Offset.Y, Screen.Width * fit.Scale, Screen.Height * fit.Scale));
         var part = false;
-        drawn.Clear();
-        foreach (var v in visuals) drawn.Add(v.Signature());
         groups.Clear();
         RedrawnShare = 1;
         StillVisuals = 0;
+        scale = fit.Scale;
         if (damage is not null && fit.Scale > 0)
         {
             RedrawnShare = Damage(view, pixelWidth, pixelHeight, screen);
+            Signatures();
             part = RedrawnShare < 1;
             // Nothing shows differently: the kept frame stands as it is.
             if (RedrawnShare == 0) return;
             StillVisuals = Layer(canvas, fit, view, new SKSizeI(pixelWidth, pixelHeight));
         }
+        else Signatures();
         if (!part)
         {
             DrawPart(canvas, fit, view, null, StillVisuals);
@@ -243,7 +244,21 @@ internal sealed class FrameDrawer : IDisposable
         canvas.Restore();
     }
 
-    /// <summary>Notes where and how every visual shows now, and returns the share of the screen to redraw.</summary>
+    /// <summary>Notes how each visual of the frame shows, to see whether a script changed it afterwards.</summary>
+    private void Signatures()
+    {
+        drawn.Clear();
+        foreach (var v in visuals) drawn.Add(v.Signature());
+    }
+
+    /// <summary>The device pixels per pixel of the fixed screen that the frame is drawn at.</summary>
+    private float scale;
+
+    /// <summary>
+    /// Notes where and how every visual shows now, and returns the share of the screen to redraw. The visuals under
+    /// the top one that covers the whole screen opaquely (a panel's backdrop) cannot show: they are left out of the
+    /// frame, so that what moves under it neither draws nor asks for a redraw.
+    /// </summary>
     private float Damage(SKMatrix view, int pixelWidth, int pixelHeight, SKRectI screen)
     {
         viewLook = HashCode.Combine(view, pixelWidth, pixelHeight);
@@ -251,13 +266,21 @@ internal sealed class FrameDrawer : IDisposable
         damage!.Begin(viewLook);
         bounds.Clear();
         looks.Clear();
-        foreach (var v in visuals)
+        var first = 0;
+        for (var i = 0; i < visuals.Count; i++)
         {
-            var (look, rect) = Measure(v, view, screen);
+            var (look, rect, covers) = Measure(visuals[i], view, screen);
             bounds.Add(rect);
             looks.Add(HashCode.Combine(look, rect));
-            damage.Add(v, look, rect);
+            if (covers) first = i;
         }
+        if (first > 0)
+        {
+            visuals.RemoveRange(0, first);
+            bounds.RemoveRange(0, first);
+            looks.RemoveRange(0, first);
+        }
+        for (var i = 0; i < visuals.Count; i++) damage.Add(visuals[i], looks[i], bounds[i]);
         still = layer?.Note(visuals, looks, viewLook, new SKSizeI(pixelWidth, pixelHeight)) ?? 0;
         return damage.Damage(screen);
     }
@@ -266,11 +289,12 @@ internal sealed class FrameDrawer : IDisposable
     /// Sums up how a visual shows (its own fields, its place, the fades, clips and masks over it) and finds the
     /// device rectangle it draws within.
     /// </summary>
-    private (int Look, SKRectI Bounds) Measure(Visual visual, SKMatrix view, SKRectI screen)
+    private (int Look, SKRectI Bounds, bool Covers) Measure(Visual visual, SKMatrix view, SKRectI screen)
     {
         var obj = visual.Object;
         var look = HashCode.Combine(visual.Signature(), obj.Transform.WorldMatrix);
         var alpha = 1f;
+        var plain = true;
         for (var o = obj; o is not null; o = o.Parent)
         {
             Clip? clip = null;
@@ -293,21 +317,55 @@ internal sealed class FrameDrawer : IDisposable
                         break;
                     case SpriteMask { Enabled: true, IsDestroyed: false, sprite: not null } m when o != obj:
                         look = HashCode.Combine(look, o.Transform.WorldMatrix, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m.sprite));
+                        plain = false;
                         break;
                 }
             }
-            if (clip is not null && area is not null) look = HashCode.Combine(look, o.Transform.WorldMatrix, area.LocalRect);
+            if (clip is not null && area is not null)
+            {
+                look = HashCode.Combine(look, o.Transform.WorldMatrix, area.LocalRect);
+                plain = false;
+            }
         }
         look = HashCode.Combine(look, alpha);
-        if (alpha <= 0 || visual.color.A <= 0) return (look, SKRectI.Empty);
-        if (visual.DrawnBounds() is not { } local) return (look, screen);
-        if (local.Size.X == 0 || local.Size.Y == 0) return (look, SKRectI.Empty);
+        if (alpha <= 0 || visual.color.A <= 0) return (look, SKRectI.Empty, false);
+        if (visual.DrawnBounds() is not { } local) return (look, screen, false);
+        if (local.Size.X == 0 || local.Size.Y == 0) return (look, SKRectI.Empty, false);
         var spill = new Vector2(MathF.Abs(local.Size.X), MathF.Abs(local.Size.Y)) * SpillShare + new Vector2(SpillPixels / Screen.PixelsPerUnit);
         var map = view.PreConcat(Painter.ToSkia(obj.Transform.WorldMatrix));
         var device = map.MapRect(new SKRect(local.Min.X - spill.X, local.Min.Y - spill.Y, local.Max.X + spill.X, local.Max.Y + spill.Y));
         var rect = new SKRectI((int)MathF.Floor(device.Left), (int)MathF.Floor(device.Top), (int)MathF.Ceiling(device.Right), (int)MathF.Ceiling(device.Bottom));
         rect.Inflate(EdgePixels, EdgePixels);
-        return (look, rect);
+        var covers = plain && alpha >= 1 && visual.color.A >= 1 && Covers(visual, map, screen);
+        return (look, rect, covers);
+    }
+
+    /// <summary>Room for rounding when a solid rectangle is laid over the screen's pixel centres; the solid part already keeps half a bitmap pixel inside.</summary>
+    private const float CoverSlack = 0.01f;
+
+    /// <summary>
+    /// True when the visual, drawn whole and unturned from a bitmap with no see-through pixel, hides every pixel of
+    /// the screen: each pixel's centre falls where the bitmap is solid.
+    /// </summary>
+    private bool Covers(Visual visual, SKMatrix map, SKRectI screen)
+    {
+        if (Painter.Rasters is not { } rasters || map.SkewX != 0 || map.SkewY != 0) return false;
+        var (sprite, dst) = visual switch
+        {
+            Image { type: ImageType.Simple, preserveAspect: false, ActiveSprite: { } s } image when image.DrawnBounds() is { } r => (s, r),
+            SpriteRenderer { drawMode: SpriteDrawMode.Simple, visibleOutsideMask: false, flipX: false, flipY: false, sprite: { } s } => (s, s.LocalRect),
+            _ => default((Sprite?, WorldRect)),
+        };
+        if (sprite is null || rasters.Solid(sprite, scale) is not { } solid) return false;
+        // The sprite's pixels (y down) are laid onto the rectangle as the painter lays them.
+        var src = sprite.Source;
+        var (sx, sy) = (dst.Size.X / src.Width, dst.Size.Y / src.Height);
+        var local = new SKRect(dst.Min.X + (solid.Left - src.Left) * sx, dst.Max.Y - (solid.Bottom - src.Top) * sy,
+            dst.Min.X + (solid.Right - src.Left) * sx, dst.Max.Y - (solid.Top - src.Top) * sy);
+        var device = map.MapRect(local);
+        const float Centre = 0.5f + CoverSlack;
+        var centres = new SKRect(screen.Left + Centre, screen.Top + Centre, screen.Right - Centre, screen.Bottom - Centre);
+        return device.Contains(centres);
     }
 
     /// <summary>

@@ -21,7 +21,9 @@ internal sealed class KeptFrame : IDisposable
         {
             surface?.Dispose();
             (width, height) = (pixelWidth, pixelHeight);
-            var info = new SKImageInfo(Math.Max(1, width), Math.Max(1, height), SKColorType.Rgba8888, SKAlphaType.Premul);
+            // In the processor's own pixel layout, as the bitmaps drawn into it are.
+            var type = target.Context is null ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888;
+            var info = new SKImageInfo(Math.Max(1, width), Math.Max(1, height), type, SKAlphaType.Premul);
             surface = (target.Context is { } gpu ? SKSurface.Create(gpu, false, info) : null) ?? SKSurface.Create(info);
             damage.Forget();
         }

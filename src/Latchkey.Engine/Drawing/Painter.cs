@@ -92,6 +92,7 @@ internal sealed class Painter : IDisposable
         if (sprite.Bitmap is { } bitmap)
         {
             c.ClipRect(src, SKClipOperation.Intersect, false);
+            Align(c);
             c.DrawImage(bitmap, 0, 0, Smooth, tint);
         }
         else if (sprite.Picture is { } picture)
@@ -101,6 +102,7 @@ internal sealed class Painter : IDisposable
             {
                 c.Translate(raster.Area.Left, raster.Area.Top);
                 c.Scale(1 / raster.Scale);
+                Align(c);
                 c.DrawImage(raster.Image, 0, 0, Smooth, tint);
             }
             else if (DrawsVectors)
@@ -110,6 +112,21 @@ internal sealed class Painter : IDisposable
             else Skipped++;
         }
         c.Restore();
+    }
+
+    /// <summary>Off a whole pixel's scale by less than this, a bitmap over a screen's width still lands within half a pixel.</summary>
+    private const float UnitScale = 1e-4f;
+
+    /// <summary>
+    /// A bitmap drawn at its own size, unturned, is moved onto whole device pixels: it is then copied as it stands,
+    /// many times faster than sampled between pixels, and no eye sees a move of under half a pixel.
+    /// </summary>
+    private static void Align(SKCanvas c)
+    {
+        var m = c.TotalMatrix;
+        if (MathF.Abs(m.ScaleX - 1) > UnitScale || MathF.Abs(m.ScaleY - 1) > UnitScale || MathF.Abs(m.SkewX) > UnitScale
+            || MathF.Abs(m.SkewY) > UnitScale || m.Persp0 != 0 || m.Persp1 != 0) return;
+        c.SetMatrix(SKMatrix.CreateTranslation(MathF.Round(m.TransX), MathF.Round(m.TransY)));
     }
 
     /// <summary>Draws a sprite stretched by its nine-slice border: corners keep their size, edges and centre stretch.</summary>

@@ -27,11 +27,23 @@ internal sealed class SpriteRasters : IDisposable
     private long frame;
     private int making;
 
+    private static float Wanted(float deviceScale) => MathF.Max(ScaleStep, MathF.Round(deviceScale / ScaleStep) * ScaleStep);
+
+    /// <summary>
+    /// Where the vector sprite's bitmap at this scale, once made, hides what is under it wherever it is sampled: a
+    /// rectangle of the sprite's pixels, or null when its bitmap is not made or has see-through pixels within it.
+    /// </summary>
+    public SKRect? Solid(Sprite sprite, float deviceScale)
+    {
+        if (sprite.Picture is not { } picture) return null;
+        lock (rasters) return scale == Wanted(deviceScale) && rasters.TryGetValue(picture, out var raster) ? raster?.Solid : null;
+    }
+
     /// <summary>The bitmap of a vector sprite at this scale, or null while it is being made.</summary>
     public Raster? Get(Sprite sprite, float deviceScale)
     {
         if (sprite.Picture is not { } picture) return null;
-        var wanted = MathF.Max(ScaleStep, MathF.Round(deviceScale / ScaleStep) * ScaleStep);
+        var wanted = Wanted(deviceScale);
         lock (rasters)
         {
             if (wanted != scale) DropAll(wanted);
@@ -83,11 +95,13 @@ internal sealed class SpriteRasters : IDisposable
     {
         var size = new SKSizeI((int)MathF.Ceiling(area.Width * at), (int)MathF.Ceiling(area.Height * at));
         if (size.Width <= 0 || size.Height <= 0 || size.Width > MaxSide || size.Height > MaxSide) return;
-        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // In the processor's own pixel layout, the window's: drawn into another, every pixel would be converted.
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         if (surface is null) return;
         surface.Canvas.Scale(at);
         surface.Canvas.Translate(-area.Left, -area.Top);
         surface.Canvas.DrawPicture(picture);
+        var solid = Solid(surface, area, at);
         var image = surface.Snapshot();
         lock (rasters)
         {
@@ -96,9 +110,35 @@ internal sealed class SpriteRasters : IDisposable
                 image.Dispose();
                 return;
             }
-            rasters[picture] = new Raster(image, area, at) { LastUsed = frame };
+            rasters[picture] = new Raster(image, area, at, solid) { LastUsed = frame };
         }
         loop.Dirty = true;
+    }
+
+    /// <summary>
+    /// The pixels wholly inside the sprite's own rectangle (past the margin), when every one is opaque, as sprite
+    /// pixels; less half a bitmap pixel all round, where a sample between pixels may reach past them.
+    /// </summary>
+    private static SKRect? Solid(SKSurface surface, SKRect area, float at)
+    {
+        using var pixels = surface.PeekPixels();
+        if (pixels is null) return null;
+        var (left, top) = ((int)MathF.Ceiling(Margin * at), (int)MathF.Ceiling(Margin * at));
+        var (right, bottom) = ((int)MathF.Floor((area.Width - Margin) * at), (int)MathF.Floor((area.Height - Margin) * at));
+        if (right <= left || bottom <= top) return null;
+        var bytes = pixels.GetPixelSpan();
+        // Alpha is the fourth byte of a pixel in either 8-bit layout.
+        const int AlphaByte = 3;
+        for (var y = top; y < bottom; y++)
+        {
+            var row = bytes.Slice(y * pixels.RowBytes, pixels.RowBytes);
+            for (var x = left; x < right; x++)
+            {
+                if (row[x * 4 + AlphaByte] != byte.MaxValue) return null;
+            }
+        }
+        const float HalfPixel = 0.5f;
+        return new SKRect(area.Left + (left + HalfPixel) / at, area.Top + (top + HalfPixel) / at, area.Left + (right - HalfPixel) / at, area.Top + (bottom - HalfPixel) / at);
     }
 
     /// <summary>Counts a drawn frame and lets go of the bitmaps that have not been drawn for long.</summary>
@@ -132,8 +172,11 @@ internal sealed class SpriteRasters : IDisposable
         lock (rasters) DropAll(-1);
     }
 
-    /// <summary>A bitmap of <see cref="Area"/> (sprite pixels) drawn at <see cref="Scale"/> bitmap pixels to one.</summary>
-    public sealed record Raster(SKImage Image, SKRect Area, float Scale)
+    /// <summary>
+    /// A bitmap of <see cref="Area"/> (sprite pixels) drawn at <see cref="Scale"/> bitmap pixels to one; <see cref="Solid"/>
+    /// the sprite pixels where nothing shows through it.
+    /// </summary>
+    public sealed record Raster(SKImage Image, SKRect Area, float Scale, SKRect? Solid = null)
     {
         public long LastUsed { get; set; }
     }

@@ -88,6 +88,40 @@ public sealed class DamageDrawingTests
     }
 
     /// <summary>
+    /// Under an opaque picture over the whole screen (a panel's backdrop) nothing shows, so what moves there asks for
+    /// nothing to be redrawn; a backdrop faded a little, or one short of the screen's edge, still lets it show.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 1f, true)]
+    [InlineData(0.98f, 1f, false)]
+    [InlineData(1f, 0.98f, false)]
+    public void What_an_opaque_backdrop_covers_is_not_redrawn(float alpha, float width, bool covered)
+    {
+        using var run = new TestRun();
+        var mover = Pictures.Place(Pictures.Square(Pictures.Red), new Vector2(-2, 2));
+        var backdrop = Pictures.Widget(new Vector2(1080 * width, 2160));
+        backdrop.sprite = Pictures.Drawing($"""<rect id="veil" width="1080" height="2160" fill="{Pictures.Teal}"/>""").Group("veil")!.Sprite;
+        backdrop.color = Rgba.White.WithAlpha(alpha);
+        backdrop.order = 1;
+        using var damaged = SKSurface.Create(new SKImageInfo(Width, Height));
+        using var whole = SKSurface.Create(new SKImageInfo(Width, Height));
+        var changed = new List<SKRectI>();
+        for (var i = 0; i < 3; i++)
+        {
+            run.Steps(1);
+            Show(damaged, changed, damaged);
+        }
+        mover.Transform.LocalPosition = new Vector3(-1, 1, 0);
+        run.Steps(1);
+        Show(damaged, changed, damaged);
+        Assert.Equal(covered, SceneRenderer.RedrawnShare == 0);
+        using var drawnPart = Pixels(damaged);
+        Assert.True(SceneRenderer.DrawWhole(whole.Canvas, Width, Height));
+        using var drawnWhole = Pixels(whole);
+        Assert.True(drawnPart.GetPixelSpan().SequenceEqual(drawnWhole.GetPixelSpan()), "the frames differ");
+    }
+
+    /// <summary>
     /// Draws the window's frame, waiting for its bitmaps as the window does; in place, copies the parts it lists
     /// onto <paramref name="shown"/>.
     /// </summary>

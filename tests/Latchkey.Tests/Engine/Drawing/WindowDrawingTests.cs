@@ -56,6 +56,42 @@ public sealed class WindowDrawingTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>
+    /// A bitmap drawn at its own size, a fraction of a pixel off the grid (a slide's step, say), is copied onto whole
+    /// pixels rather than resampled: its edges stay hard, with no pixel blended between it and what is under it.
+    /// </summary>
+    [Theory]
+    [InlineData(0.006f, 0.004f)]
+    [InlineData(-0.013f, 0.017f)]
+    public void A_bitmap_at_its_own_size_lands_on_whole_pixels(float x, float y)
+    {
+        using var run = new TestRun();
+        Pictures.Place(Pictures.Square(Pictures.Red), new Vector2(x, y));
+        using var surface = SKSurface.Create(new SKImageInfo(540, 1080));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!SceneRenderer.Draw(surface.Canvas, 540, 1080))
+        {
+            Assert.True(waited.ElapsedMilliseconds < 5000, "the square's bitmap is made");
+            Thread.Sleep(10);
+        }
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var (red, ground) = (SKColor.Parse(Pictures.Red), SKColor.Parse(Pictures.Backdrop));
+        var (reds, blended) = (0, 0);
+        // Around the square, which covers 50 x 50 of these pixels at the middle of the window.
+        for (var py = 500; py < 580; py++)
+        {
+            for (var px = 230; px < 310; px++)
+            {
+                var c = bitmap.GetPixel(px, py);
+                if (c == red) reds++;
+                else if (c != ground) blended++;
+            }
+        }
+        Assert.Equal(0, blended);
+        Assert.Equal(50 * 50, reds);
+    }
+
     [Fact]
     public void A_script_that_changes_what_shows_asks_for_a_redraw()
     {
