@@ -64,6 +64,12 @@ public static class SaveHandler
             if (s.NeedImSave) WriteImmediate(s);
         });
         s.File.WriteEachStep(GameLoop.Current);
+        // A first start's version goes to the disk now, not a frame later: the frames of a start can be slow.
+        if (s.NeedImSave)
+        {
+            WriteImmediate(s);
+            s.File.WriteChanges();
+        }
         Run.Current.OnEnd(FlushToDisk);
         s.Ready.OnNext(true);
     }

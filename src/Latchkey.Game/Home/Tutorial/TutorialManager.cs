@@ -53,6 +53,12 @@ public sealed class TutorialManager : Component, IPointerClickHandler, IPointerD
     private Vector2? currentOriginPos;
     private SceneObject? posTarget;
     private bool startReceiveMouseEvent;
+
+    /// <summary>Steps whose end came while they were not on screen.</summary>
+    private readonly HashSet<TutorialData> endedEarly = [];
+
+    /// <summary>What lay behind the dimming where the drag under way was pressed.</summary>
+    private SceneObject? dragBehind;
     private bool waiting;
 
     /// <summary>The last overlay created.</summary>
@@ -86,6 +92,12 @@ public sealed class TutorialManager : Component, IPointerClickHandler, IPointerD
         {
             if (!IsDone(step)) tutorialQueue.Enqueue(step);
         }).AddTo(this);
+        // A step whose end the player reached before it showed (the fridge opened before its pointer came) is
+        // passed over when its turn comes, and what follows it comes on.
+        var finishers = tutorialData
+            .Where(step => IsForThisHome(step) && !step.finishByClickingAnywhere && !IsDone(step))
+            .Select(step => EventMessage.Stream.Where(step.finishTriggerMessage.CheckMatch).Select(_ => step));
+        finishers.Merge().Where(step => step != currentTutorial).Subscribe(step => endedEarly.Add(step)).AddTo(this);
     }
 
     protected override void OnUpdate()
@@ -109,6 +121,11 @@ public sealed class TutorialManager : Component, IPointerClickHandler, IPointerD
     {
         if (IsDone(step)) return;
         currentTutorial = step;
+        if (endedEarly.Remove(step))
+        {
+            Finish(step);
+            return;
+        }
         waiting = true;
         Ticks.After(step.showingDelay).Subscribe(_ =>
         {
@@ -291,13 +308,22 @@ public sealed class TutorialManager : Component, IPointerClickHandler, IPointerD
 
     public void OnPointerUp(PointerEvent e) => ForwardPress<IPointerUpHandler>(e, h => h.OnPointerUp(e));
 
-    public void OnDragMayStart(PointerEvent e) => ForwardDrag<IDragMayStartHandler>(e, h => h.OnDragMayStart(e));
+    public void OnDragMayStart(PointerEvent e)
+    {
+        // The drag belongs to what was pressed: a quick pointer is already off it when the drag begins.
+        dragBehind = getFirstRaycastBehind(e);
+        ForwardDrag<IDragMayStartHandler>(e, h => h.OnDragMayStart(e));
+    }
 
     public void OnBeginDrag(PointerEvent e) => ForwardDrag<IBeginDragHandler>(e, h => h.OnBeginDrag(e));
 
     public void OnDrag(PointerEvent e) => ForwardDrag<IDragHandler>(e, h => h.OnDrag(e));
 
-    public void OnEndDrag(PointerEvent e) => ForwardDrag<IEndDragHandler>(e, h => h.OnEndDrag(e));
+    public void OnEndDrag(PointerEvent e)
+    {
+        ForwardDrag<IEndDragHandler>(e, h => h.OnEndDrag(e));
+        dragBehind = null;
+    }
 
     private void ForwardPress<T>(PointerEvent e, Action<T> call) where T : class
     {
@@ -306,7 +332,8 @@ public sealed class TutorialManager : Component, IPointerClickHandler, IPointerD
 
     private void ForwardDrag<T>(PointerEvent e, Action<T> call) where T : class
     {
-        if (currentTutorial is { allowDrag: true } step && startReceiveMouseEvent) Forward(e, step.allowDragObjectsNameList, call);
+        if (currentTutorial is { allowDrag: true } step && startReceiveMouseEvent && dragBehind is { } behind)
+            ForwardTo(behind, step.allowDragObjectsNameList, call);
     }
 
     /// <summary>
@@ -336,7 +363,12 @@ public sealed class TutorialManager : Component, IPointerClickHandler, IPointerD
     /// </summary>
     private void Forward<T>(PointerEvent e, List<string> allowed, Action<T> call) where T : class
     {
-        if (getFirstRaycastBehind(e) is not { } behind || !Named(behind, allowed)) return;
+        if (getFirstRaycastBehind(e) is { } behind) ForwardTo(behind, allowed, call);
+    }
+
+    private static void ForwardTo<T>(SceneObject behind, List<string> allowed, Action<T> call) where T : class
+    {
+        if (!Named(behind, allowed)) return;
         for (var o = behind; o is not null; o = o.Parent)
         {
             var handlers = o.Components.Where(c => c is T && c.IsActiveAndEnabled).ToArray();

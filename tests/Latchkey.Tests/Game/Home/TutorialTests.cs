@@ -111,6 +111,20 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_step_whose_end_came_before_it_showed_is_passed_over_and_its_follower_shows()
+    {
+        using var run = GameStart.Run();
+        var overlay = Overlay(Step("A", startsOn: "go"), Step("B", follows: "A"));
+        run.Steps(1);
+        Say("A-done");
+        run.Steps(1);
+        Say("go");
+        run.Steps(2);
+        Assert.True(Done("A"));
+        Assert.Equal("B", overlay.CurrentTutorial?.ID);
+    }
+
+    [Fact]
     public void A_step_done_while_it_waits_in_the_queue_is_dropped_when_taken()
     {
         using var run = GameStart.Run();
@@ -233,6 +247,47 @@ public sealed class TutorialTests
         Assert.Null(overlay.CurrentTutorial);
         Assert.Equal(2, play());
         Assert.True(Done("B"));
+        Assert.Empty(run.Errors);
+    }
+
+    private sealed class DragCounter : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public (int Begun, int Moves, int Ended) Calls;
+
+        public void OnBeginDrag(PointerEvent e) => Calls.Begun++;
+
+        public void OnDrag(PointerEvent e) => Calls.Moves++;
+
+        public void OnEndDrag(PointerEvent e) => Calls.Ended++;
+    }
+
+    [Fact]
+    public void A_quick_drag_reaches_what_was_pressed_though_the_pointer_leaves_it_at_once()
+    {
+        using var run = GameStart.Run();
+        var step = Step("A", startsOn: "go");
+        step.allowDrag = true;
+        step.allowDragObjectsNameList = ["Ham"];
+        Overlay(step);
+        var ham = SceneWorld.Current.ActiveScene.Create("Ham");
+        ham.Transform.Position = new Vector3(2, 3, 0);
+        ham.AddComponent<BoxCollider>();
+        ham.AddComponent<SpriteRenderer>();
+        var counter = ham.AddComponent<DragCounter>();
+        run.Steps(1);
+        Say("go");
+        run.Steps(2);
+
+        // Pressed on the ham, then two long jumps, each far off it, as a quick hand moves.
+        PointerFeed.Push(new PointerInput(PointerAction.Down, Camera.WorldToScreen(new Vector2(2, 3))));
+        run.Steps(1);
+        PointerFeed.Push(new PointerInput(PointerAction.Move, Camera.WorldToScreen(new Vector2(0, 1))));
+        run.Steps(1);
+        PointerFeed.Push(new PointerInput(PointerAction.Move, Camera.WorldToScreen(new Vector2(-2, -1))));
+        run.Steps(1);
+        PointerFeed.Push(new PointerInput(PointerAction.Up, Camera.WorldToScreen(new Vector2(-2, -1))));
+        run.Steps(1);
+        Assert.Equal((1, 2, 1), counter.Calls);
         Assert.Empty(run.Errors);
     }
 

@@ -40,6 +40,14 @@ public sealed class SaveStoreTests
     }
 
     [Fact]
+    public void A_first_start_writes_its_version_before_any_step()
+    {
+        var disk = new FlakyStorage(new MemorySaves());
+        using var run = Start(disk);
+        Assert.True(SpinWait.SpinUntil(() => disk.Replaces == 1, TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
     public void Writes_of_one_step_reach_the_disk_together_and_equal_values_write_nothing()
     {
         var disk = new FlakyStorage(new MemorySaves());
