@@ -35,7 +35,11 @@ public static class Program
         "          random and kills it with SIGKILL while it saves, N times (100 unless told); fails when a",
         "          save is left broken, does not load or has lost more than the last second of play");
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        Desktop.NativeHeap.Settle();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Runs one command; the usage goes to <paramref name="errors"/> when the command line is wrong.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)

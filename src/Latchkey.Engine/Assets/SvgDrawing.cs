@@ -35,10 +35,9 @@ public sealed class SvgDrawing
 
     private const string BorderAttribute = "data-border";
 
-    private readonly SvgSceneDocument scene;
-    private readonly SkiaModel model;
+    private readonly string[] ids;
     private readonly Dictionary<string, SvgPart> parts = [];
-    private readonly Dictionary<string, Vector4> borders;
+    private readonly Dictionary<string, List<Vector2>> shapes = [];
 
     // A drawing reads nothing but itself: no files beside it, no addresses on the network, no document types.
     static SvgDrawing()
@@ -49,14 +48,21 @@ public sealed class SvgDrawing
         SvgDocument.ResolveExternalElements = ExternalType.None;
     }
 
+    /// <summary>
+    /// Makes every group's picture and every shape's points at once, so that the document read from the text can be
+    /// let go: it weighs some fifty times its text, and every drawing of the content is kept read.
+    /// </summary>
     private SvgDrawing(string name, SvgSceneDocument scene, SkiaModel model, Dictionary<string, Vector4> borders)
     {
         Name = name;
-        this.borders = borders;
-        this.scene = scene;
-        this.model = model;
         var area = new SKRect(0, 0, Screen.Width, Screen.Height);
         Whole = Sprite.FromPicture(name, model.ToSKPicture(scene.CreateModel()) ?? Empty(area), area);
+        ids = [.. scene.NodesById.Keys];
+        foreach (var (id, node) in scene.NodesById)
+        {
+            shapes[id] = ShapeOf(node, model);
+            if (PartOf(id, node, scene, model, borders) is { } part) parts[id] = part;
+        }
     }
 
     public string Name { get; }
@@ -65,7 +71,7 @@ public sealed class SvgDrawing
     public Sprite Whole { get; }
 
     /// <summary>Every id in the drawing, for suggesting a likely fix.</summary>
-    public IEnumerable<string> Ids => scene.NodesById.Keys;
+    public IEnumerable<string> Ids => ids;
 
     /// <summary>
     /// Readies the SVG reader on a worker thread: the first drawing read takes over half a second of one-time setup,
@@ -120,35 +126,28 @@ public sealed class SvgDrawing
     }
 
     /// <summary>The drawn group (or shape) with this id, or null when the drawing has none or it is hidden.</summary>
-    public SvgPart? Group(string id)
-    {
-        // A drawing is shared by every load of its file, in whichever run or thread.
-        lock (parts)
-        {
-            if (parts.TryGetValue(id, out var part)) return part;
-            if (!scene.NodesById.TryGetValue(id, out var node) || Hidden(node)) return null;
-            var b = ClippedBounds(node);
-            var source = new SKRect(b.Left, b.Top, b.Right, b.Bottom);
-            var picture = model.ToSKPicture(scene.CreateNodeModel(node, null));
-            if (picture is null) return null;
-            var sprite = Sprite.FromPicture($"{Name}#{id}", picture, source).With(border: borders.GetValueOrDefault(id));
-            var bounds = new WorldRect(ToWorld(new Vector2(source.Left, source.Bottom)), sprite.Size);
-            return parts[id] = new SvgPart(id, bounds, sprite);
-        }
-    }
+    public SvgPart? Group(string id) => parts.GetValueOrDefault(id);
 
     /// <summary>
     /// The world points of a shape with this id, shown or hidden: a polygon's or path's corners, a rectangle's four
     /// corners, a circle's or ellipse's centre. Null when the drawing has no such id.
     /// </summary>
-    public IReadOnlyList<Vector2>? Shape(string id)
+    public IReadOnlyList<Vector2>? Shape(string id) => shapes.GetValueOrDefault(id);
+
+    private SvgPart? PartOf(string id, SvgSceneNode node, SvgSceneDocument scene, SkiaModel model, Dictionary<string, Vector4> borders)
     {
-        lock (parts) return ShapeOf(id);
+        if (Hidden(node)) return null;
+        var b = ClippedBounds(node);
+        var source = new SKRect(b.Left, b.Top, b.Right, b.Bottom);
+        var picture = model.ToSKPicture(scene.CreateNodeModel(node, null));
+        if (picture is null) return null;
+        var sprite = Sprite.FromPicture($"{Name}#{id}", picture, source).With(border: borders.GetValueOrDefault(id));
+        var bounds = new WorldRect(ToWorld(new Vector2(source.Left, source.Bottom)), sprite.Size);
+        return new SvgPart(id, bounds, sprite);
     }
 
-    private List<Vector2>? ShapeOf(string id)
+    private static List<Vector2> ShapeOf(SvgSceneNode node, SkiaModel model)
     {
-        if (!scene.NodesById.TryGetValue(id, out var node)) return null;
         var b = node.TransformedBounds;
         var centre = ToWorld(new Vector2((b.Left + b.Right) / 2, (b.Top + b.Bottom) / 2));
         if (node.Element is SvgCircle or SvgEllipse || node.HitTestPath is not { } shimPath) return [centre];

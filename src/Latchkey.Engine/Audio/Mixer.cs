@@ -91,7 +91,7 @@ public sealed class Mixer
             var i0 = (int)position;
             var i1 = i0 + 1 < count ? i0 + 1 : voice.Loop ? 0 : i0;
             var t = (float)(position - i0);
-            var gain = from + (target - from) * (f + 1) / frames;
+            var gain = (from + (target - from) * (f + 1) / frames) / AudioClip.FullScale;
             if (stereo)
             {
                 buffer[2 * f] += (samples[2 * i0] + (samples[2 * i1] - samples[2 * i0]) * t) * gain;

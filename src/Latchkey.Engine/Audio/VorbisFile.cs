@@ -14,13 +14,13 @@ internal static class VorbisFile
         if (channels < 1) throw new InvalidDataException("no channels");
         var kept = Math.Min(channels, 2);
         var chunk = new float[ChunkFrames * channels];
-        var samples = new List<float>(reader.TotalSamples > 0 ? (int)Math.Min(reader.TotalSamples * kept, int.MaxValue / 2) : ChunkFrames);
+        var samples = new List<short>(reader.TotalSamples > 0 ? (int)Math.Min(reader.TotalSamples * kept, int.MaxValue / 2) : ChunkFrames);
         int read;
         while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
         {
             for (var i = 0; i + channels <= read; i += channels)
             {
-                for (var c = 0; c < kept; c++) samples.Add(chunk[i + c]);
+                for (var c = 0; c < kept; c++) samples.Add(AudioClip.ToPcm(chunk[i + c]));
             }
         }
         return new AudioClip(name, [.. samples], kept, reader.SampleRate);

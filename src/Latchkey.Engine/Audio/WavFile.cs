@@ -44,7 +44,7 @@ internal static class WavFile
         var width = bits / 8;
         var frames = sound.Length / (width * channels);
         var kept = Math.Min((int)channels, 2);
-        var samples = new float[frames * kept];
+        var samples = new short[frames * kept];
         for (var f = 0; f < frames; f++)
         {
             for (var c = 0; c < kept; c++)
@@ -55,11 +55,12 @@ internal static class WavFile
         return new AudioClip(name, samples, kept, rate);
     }
 
-    private static float Sample(ReadOnlySpan<byte> b, ushort format, int bits) => bits switch
+    private static short Sample(ReadOnlySpan<byte> b, ushort format, int bits) => bits switch
     {
-        8 => (b[0] - 128) / 128f,
-        16 => BinaryPrimitives.ReadInt16LittleEndian(b) / 32768f,
-        24 => ((b[2] << 24 | b[1] << 16 | b[0] << 8) >> 8) / 8388608f,
-        _ => format == Float ? BinaryPrimitives.ReadSingleLittleEndian(b) : 0,
+        8 => (short)((b[0] - 128) << 8),
+        16 => BinaryPrimitives.ReadInt16LittleEndian(b),
+        // The low byte of 24 is finer than anything heard from a game's speakers.
+        24 => (short)(b[2] << 8 | b[1]),
+        _ => format == Float ? AudioClip.ToPcm(BinaryPrimitives.ReadSingleLittleEndian(b)) : (short)0,
     };
 }

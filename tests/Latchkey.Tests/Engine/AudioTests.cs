@@ -55,21 +55,23 @@ public sealed class AudioTests
         return bytes;
     }
 
+    private static float[] Floats(AudioClip clip) => [.. Enumerable.Range(0, clip.Frames * clip.Channels).Select(clip.Sample)];
+
     [Fact]
     public void Wav_files_read_back_the_samples_they_were_written_with()
     {
         float[] stereo = [0, 0.5f, -0.5f, 1, -1, 0.25f];
         var clip = AudioClip.Decode("a.wav", Wav(2, 22050, 16, 1, Pcm16(stereo), extraChunk: true));
         Assert.Equal((2, 22050, 3), (clip.Channels, clip.SampleRate, clip.Frames));
-        for (var i = 0; i < stereo.Length; i++) Assert.Equal(stereo[i], clip.Samples[i], 3);
+        for (var i = 0; i < stereo.Length; i++) Assert.Equal(stereo[i], clip.Sample(i), 3);
 
         var bytes8 = AudioClip.Decode("b.wav", Wav(1, 8000, 8, 1, [128, 255, 0]));
-        Assert.Equal([0, 127 / 128f, -1], bytes8.Samples);
+        Assert.Equal([0, 127 / 128f, -1], Floats(bytes8));
         var floats = new byte[8];
         BinaryPrimitives.WriteSingleLittleEndian(floats, 0.75f);
         BinaryPrimitives.WriteSingleLittleEndian(floats.AsSpan(4), -0.125f);
-        Assert.Equal([0.75f, -0.125f], AudioClip.Decode("c.wav", Wav(1, 44100, 32, 3, floats)).Samples);
-        Assert.Equal([0.5f], AudioClip.Decode("d.wav", Wav(1, 44100, 24, 1, [0, 0, 0x40])).Samples);
+        Assert.Equal([0.75f, -0.125f], Floats(AudioClip.Decode("c.wav", Wav(1, 44100, 32, 3, floats))));
+        Assert.Equal([0.5f], Floats(AudioClip.Decode("d.wav", Wav(1, 44100, 24, 1, [0, 0, 0x40]))));
 
         Assert.Throws<InvalidDataException>(() => AudioClip.Decode("e.wav", Wav(1, 44100, 12, 1, [1, 2])));
         Assert.Throws<InvalidDataException>(() => AudioClip.Decode("f.mp3", [1, 2, 3, 4, 5]));
@@ -85,7 +87,7 @@ public sealed class AudioTests
         Assert.Equal((1, 22050), (clip.Channels, clip.SampleRate));
         Assert.InRange(clip.Frames, 5500, 5520);
         // The fixture is a 440 Hz sine at half strength: compare a stretch well inside it.
-        for (var n = 1000; n < 1200; n++) Assert.True(MathF.Abs(0.5f * MathF.Sin(2 * MathF.PI * 440 * n / 22050) - clip.Samples[n]) < 0.03f, $"sample {n}");
+        for (var n = 1000; n < 1200; n++) Assert.True(MathF.Abs(0.5f * MathF.Sin(2 * MathF.PI * 440 * n / 22050) - clip.Sample(n)) < 0.03f, $"sample {n}");
     }
 
     [Fact]

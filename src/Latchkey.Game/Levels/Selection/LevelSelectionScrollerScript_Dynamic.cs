@@ -66,8 +66,11 @@ public sealed class LevelSelectionScrollerScript_Dynamic : LevelListScroller
         }
         else if (listType == 3)
         {
-            l.paddingTail = FinishedTailPadding;
             levels.AddRange(catalogue.SubLevels.Concat(catalogue.TimeUnlockLevels).Distinct().Where(level => level.Completed));
+            // A finished time-unlock level stands lower by its section's gap, so the tail grows by it as well, or
+            // the list's end would lie under the last card.
+            var dropped = !GameSetting.UseNewHomeSystem && levels.Any(level => level.NeedTimeUnlock);
+            l.paddingTail = FinishedTailPadding + (dropped ? MissionLevelCellScript.TimeSectionDrop : 0);
             l.ItemCount = levels.Count;
             l.ScrollPosition = FinishedStartPosition;
         }

@@ -16,6 +16,7 @@ public sealed class MissionLevelCellScript : ListCell
 {
     /// <summary>Text shown when a level waits for points: "{0}" is the points it needs.</summary>
     public const int NeedPointsTextId = 107;
+    public const int NeedVideosTextId = 17650;
 
     /// <summary>How far a time-unlock cell sits below its place in the list: the gap before that section.</summary>
     public const float TimeSectionDrop = 140;
@@ -197,15 +198,21 @@ public sealed class MissionLevelCellScript : ListCell
         joined.RecentTimeUnlockLevel = null;
     }
 
-    /// <summary>A level short of stars says how many it needs; any other lock shakes.</summary>
+    /// <summary>A level short of stars says how many it needs, one behind videos how many are left; any lock shakes.</summary>
     private void TellWhyLocked()
     {
         if (levelData is { Unlocked: true, PointUnlocked: false } level)
         {
             var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(NeedPointsTextId), level.UnlockPoint);
             PopUpPanelScript.ShowNoticeWindow(text, null);
+            return;
         }
-        else Refuse();
+        Refuse();
+        if (imgAdLock is { Object.ActiveSelf: true } && levelData is { } behindVideos)
+        {
+            var left = Math.Max(1, behindVideos.AdUnlockCount - behindVideos.CurrentAdCount);
+            PopUpPanelScript.ShowNoticeWindow(string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(NeedVideosTextId), left), null);
+        }
     }
 
     private void Refuse()

@@ -217,7 +217,9 @@ public sealed class SceneManagementSystem : EntitySystem
 
     private static void OnSceneReleased(EventMessage released)
     {
-        if (released.senderName is { } name && state.Value.sceneDic.TryGetValue(name, out var scene)) scene.Destroy();
+        if (released.senderName is not { } name || !state.Value.sceneDic.TryGetValue(name, out var scene)) return;
+        scene.Destroy();
+        Leftovers.CollectAfterNextStep();
     }
 
     private sealed class State

@@ -57,6 +57,28 @@ public sealed class SceneServiceTests
     }
 
     [Fact]
+    public void A_released_scene_leaves_nothing_that_holds_its_objects()
+    {
+        using var run = new TestRun();
+        World(run);
+        SceneManagementSystem.EnterScene("P", true);
+        run.Steps(10);
+        var hall = Weakly("Hall");
+
+        SceneManagementSystem.EnterScene("S", true);
+        run.Steps(10);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(hall.IsAlive);
+        Assert.NotNull(PlinthAssetTag.GameRoot!.Object.Find("Lamp"));
+    }
+
+    // Apart, so that no local of the test keeps the object.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Weakly(string name) => new(PlinthAssetTag.GameRoot!.Object.Find(name) ?? throw new InvalidOperationException(name));
+
+    [Fact]
     public void Locks_hold_back_entering_and_placing()
     {
         using var run = new TestRun();

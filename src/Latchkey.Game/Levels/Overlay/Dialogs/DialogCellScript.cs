@@ -48,10 +48,11 @@ public class DialogCellScript : Warden_Init
             if (show && AvatorIconRoot is not null)
             {
                 // Out of the bubble while it pops, so that the avatar does not grow with it; the cell is laid out
-                // first, so that the avatar waits where the cell will stand.
+                // first, so that the avatar waits where the cell will stand. It waits beside the column, not in it,
+                // or the column would lay it out as a row of its own under the bubbles.
                 if (!avatarOut) avatarPlace = AvatorIconRoot.LocalPosition;
                 Object.Parent?.GetComponent<LayoutGroup>()?.Layout();
-                AvatorIconRoot.Object.SetParent(Object.Parent);
+                AvatorIconRoot.Object.SetParent(Holder());
                 avatarOut = true;
                 SetAvatar(tag);
             }
@@ -87,6 +88,14 @@ public class DialogCellScript : Warden_Init
     {
         ReturnAvatar();
         if (Object.ActiveSelf) Object.SetActive(false);
+    }
+
+    // The nearest of the cell's holders that lays nothing out.
+    private SceneObject? Holder()
+    {
+        var holder = Object.Parent;
+        while (holder?.GetComponent<LayoutGroup>() is not null && holder.Parent is not null) holder = holder.Parent;
+        return holder;
     }
 
     private void ReturnAvatar()

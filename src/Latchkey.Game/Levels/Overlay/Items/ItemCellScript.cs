@@ -24,6 +24,9 @@ public class ItemCellScript : Component, IDragMayStartHandler, IBeginDragHandler
 
     private readonly ItemDrag drag = new();
 
+    // The item the picture under the finger was picked up with, or -1.
+    private int dragged = -1;
+
     public int itemIndex { get; private set; } = -1;
 
     public int itemCount { get; private set; } = -1;
@@ -37,9 +40,12 @@ public class ItemCellScript : Component, IDragMayStartHandler, IBeginDragHandler
     /// <summary>Shows item <paramref name="index"/> with its count, or nothing for a negative index.</summary>
     public void SetItem(int index, int count)
     {
-        drag.CancelFlyBack();
         itemIndex = index;
         itemCount = count;
+        // The bar may shift while this cell's picture is out under the finger (an item used by the drop before
+        // it): the picture carries what it was picked up with, and the cell shows its own item once it is home.
+        if (drag.isDragging || drag.isAnimating && dragged >= 0) return;
+        drag.CancelFlyBack();
         if (itemImgTr is { } picture)
         {
             picture.LocalPosition = new Vector3(0, 0, picture.LocalPosition.Z);
@@ -107,6 +113,7 @@ public class ItemCellScript : Component, IDragMayStartHandler, IBeginDragHandler
         if (itemCount < 2) item_surplus?.Object.SetActive(false);
         else if (itemCountText is not null) itemCountText.text = Count(itemCount - 1);
         if (Object.Parent is { } parent) Object.SiblingIndex = parent.Children.Count - 1;
+        dragged = itemIndex;
         drag.Begin(image);
     }
 
@@ -114,14 +121,17 @@ public class ItemCellScript : Component, IDragMayStartHandler, IBeginDragHandler
 
     public void OnEndDrag(PointerEvent e)
     {
+        if (!drag.isDragging) return;
         var target = drag.End(e, Object, adjacent: true);
         var taken = ItemDropsTaken.Count;
-        if (target is not null) ItemDrag.Announce(target, itemIndex);
+        var carried = dragged;
+        if (target is not null && LevelSubRootScript.Instance?.ContainItemCheck(carried) != false) ItemDrag.Announce(target, carried);
         if (itemImgTr is not { } picture) return;
         drag.FlyBackLater(picture, () =>
         {
-            item_surplus?.Object.SetActive(true);
-            if (itemCountText is not null) itemCountText.text = Count(itemCount);
+            dragged = -1;
+            // Home again, the cell shows what the bar holds now, which the drop may have changed.
+            SetItem(itemIndex, itemCount);
             ItemDrag.AnswerUnlessTaken(taken, picture);
         });
     }

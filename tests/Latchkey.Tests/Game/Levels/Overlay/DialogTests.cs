@@ -174,9 +174,13 @@ public sealed class DialogTests
         cell.SetDialog("one\ntwo", true, 1).Subscribe();
         Assert.Equal("onetwo", cell.dialogText!.text);
         Assert.Equal(DialogCellScript.LineHeight, cell.GetComponent<RectArea>()!.sizeDelta.Y);
-        // Closed while the bubble still pops, with its avatar out of it.
+        // Closed while the bubble still pops, with its avatar out of it, and out of the column's layout too: it
+        // stays where the bubble's tail will be and does not drop in as a row under the bubbles.
+        var waiting = avatar.Position;
         run.Seconds(DialogCellScript.PopTime / 2);
         Assert.NotSame(cell.Object, avatar.Object.Parent);
+        cell.Object.Parent!.GetComponent<LayoutGroup>()!.Layout();
+        Assert.Equal(waiting, avatar.Position);
         stage.Overlay.dialogRoot!.SetActive(false);
         stage.Overlay.dialogRoot.SetActive(true);
         Assert.False(cell.Object.ActiveSelf);

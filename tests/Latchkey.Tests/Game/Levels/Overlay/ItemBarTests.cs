@@ -173,6 +173,43 @@ public sealed class ItemBarTests
     }
 
     [Fact]
+    public void A_picture_dragged_while_the_bar_shifts_under_it_carries_its_item_and_leaves_no_copy_behind()
+    {
+        var stage = OverlayStage.Start();
+        using var run = stage.Run;
+        Hold(stage, 4, 5);
+        var door = SceneWorld.Current.ActiveScene.Create("Door");
+        var area = door.AddComponent<RectArea>();
+        area.sizeDelta = new Vector2(300, 300);
+        area.anchoredPosition = new Vector2(0, 600);
+        area.Place();
+        door.AddComponent<Image>().order = -1;
+        var used = stage.Messages;
+        var second = stage.Cells[1];
+        var from = second.Transform.Position2;
+        Touch.Down(from.X, from.Y);
+        run.Steps(1);
+        Touch.Move(from.X, from.Y + 3);
+        run.Steps(3);
+        Assert.True(second.isDragging);
+
+        // The first cell's item is used while the second's picture is out: the bar shifts left under it.
+        stage.Overlay.UseItem(4);
+        run.Steps(2);
+        Assert.True(second.itemImgTr!.Object.ActiveSelf);
+        Touch.Move(0, 6);
+        run.Steps(3);
+        Touch.Up(0, 6);
+        run.Steps(1);
+        Assert.Equal(5, Assert.Single(used, m => m.type == EventType.ItemUsed).passingInt);
+        run.Seconds(0.5);
+        Assert.Equal(["5x1", "-1x-1", "-1x-1", "-1x-1", "-1x-1"], Shown(stage));
+        Assert.False(second.itemImgTr.Object.ActiveSelf);
+        Assert.False(second.item_surplus!.Object.ActiveSelf);
+        Assert.True(stage.Cells[0].itemImgTr!.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void A_drag_on_an_empty_cell_does_not_move_its_picture()
     {
         var stage = OverlayStage.Start();

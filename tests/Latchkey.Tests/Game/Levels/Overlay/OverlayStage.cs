@@ -169,6 +169,7 @@ public sealed class OverlayStage
         script.dialogText = cell.AddChild("Text").AddComponent<Label>();
         script.dot3 = cell.AddChild("Dots");
         var avatar = cell.AddChild("Avatar");
+        avatar.AddComponent<RectArea>().sizeDelta = new Vector2(140, 140);
         script.AvatorIconRoot = avatar.Transform;
         script.AvatorIconImage = avatar.AddComponent<Image>();
         return area;

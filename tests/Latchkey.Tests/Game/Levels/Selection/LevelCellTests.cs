@@ -32,7 +32,8 @@ public sealed class LevelCellTests
         Assert.Equal(["done", "done", "done", "ad", "lock skip"], s.Normal.Take(5).Select(l => Marks(s.Cell(l))));
         Assert.Equal(["1", "Breakfast First"], [s.Cell(s.Normal[0]).texIndex!.text, s.Cell(s.Normal[0]).texLevelTitle!.text]);
 
-        // A tap on a card that cannot be played yet enters nothing, and its lock shakes.
+        // A tap on a card that cannot be played yet enters nothing, its lock shakes, and one behind videos says
+        // how many are left and where to watch them.
         var adLocked = s.Cell(s.Normal[3]);
         s.Run.Tap(adLocked.imgClick!.Object);
         s.Run.Seconds(0.1);
@@ -40,6 +41,9 @@ public sealed class LevelCellTests
         Assert.NotEqual(0f, adLocked.imgAdLock!.Transform.LocalAngle);
         s.Run.Seconds(1);
         Assert.Equal(0f, adLocked.imgAdLock.Transform.LocalAngle, 3);
+        Assert.Equal("This opens with short videos, 2 to go: tap the play button on its card.", Notice(s));
+        s.Run.Tap(SceneWorld.Current.Find("UiRoot/Popup/Notice/Ok")!);
+        s.Run.Seconds(0.5);
 
         // Short of points: the lock over the picture says how many, and the level is not entered (the skip offer
         // stands: points do not count for it).

@@ -160,6 +160,34 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
+    public void The_finished_list_ends_below_its_last_card_when_a_time_unlock_level_stands_lowered_in_it()
+    {
+        using var s = new ListsStage();
+        s.Finish(2);
+        s.Open(0);
+        s.Run.Clock.Advance(TimeSpan.FromHours(3));
+        s.Run.Steps(2);
+        s.Run.Tap(Header(s, "/Take"));
+        _ = s.Timed[0].LevelComplete(false);
+        s.Run.Seconds(2);
+        s.Open(3);
+        Assert.Equal([s.Normal[0], s.Normal[1], s.Timed[0]], s.Cells().Select(c => c.levelData));
+        s.Lists.Find("Levels")!.GetComponent<VirtualList>()!.ScrollPosition = 1;
+        s.Run.Seconds(1);
+        // Heights in world units, y up: the end's top against the last card's foot.
+        static (float Foot, float Top) Span(SceneObject o)
+        {
+            var rect = o.GetComponent<RectArea>()!;
+            var (min, size) = rect.LocalRect;
+            var y = o.Transform.Position.Y;
+            return (y + min.Y, y + min.Y + size.Y);
+        }
+        var last = Span(s.Cell(s.Timed[0]).rTransRoot!.Object);
+        var end = Span(s.Lists.Find("Levels/Content/End")!);
+        Assert.True(end.Top <= last.Foot, $"the end's top {end.Top} lies over the last card's foot {last.Foot}");
+    }
+
+    [Fact]
     public void Outside_the_home_a_chosen_level_is_entered_at_once_and_a_closed_one_not_at_all()
     {
         using var s = new ListsStage();
