@@ -32,6 +32,8 @@ public static class BenchTool
     private const int FirstFrameTimeoutMs = 30_000;
     private const int BareFrames = 600;
     private const double IdleCpuSeconds = 20;
+    private const double PanelWaitSeconds = 30;
+    private const string EnterPanel = "LevelEnter/Backdrop";
     private const double PercentPerCore = 100;
     private const double MillisecondsPerSecond = 1000;
 
@@ -199,12 +201,25 @@ public static class BenchTool
             Row(output, "idle_cpu_home_pct", double.NaN);
             return;
         }
+        // The walk may end on its way home from a level: only once home is reached does an entry take.
+        host.Seconds(EntrySeconds);
         LevelManager.EnterLevel(level);
         host.Seconds(EntrySeconds);
-        Row(output, "idle_cpu_level_pct", StandStill(host, window));
+        Row(output, "idle_cpu_level_pct", PanelGone(host) ? StandStill(host, window) : double.NaN);
         LevelManager.ExitLevel(false);
         host.Seconds(EntrySeconds);
-        Row(output, "idle_cpu_home_pct", StandStill(host, window));
+        Row(output, "idle_cpu_home_pct", PanelGone(host) ? StandStill(host, window) : double.NaN);
+    }
+
+    /// <summary>Waits until the enter panel is out of sight, so that what stands still is the scene itself.</summary>
+    private static bool PanelGone(DevHost host)
+    {
+        for (var waited = 0.0; waited < PanelWaitSeconds; waited += GameLoop.StepSeconds)
+        {
+            if (!PlayerView.TryFind(EnterPanel, out var panel, out _) || PlayerView.WhyUnseen(panel) is not null) return true;
+            host.Step();
+        }
+        return false;
     }
 
     private static double StandStill(DevHost host, GameWindow window)
