@@ -36,6 +36,18 @@ public static class PlayerView
         SceneWorld.Current.AllObjects().Any(o => Matches(o, name) && !o.IsActive && (o.Parent?.IsActive ?? true));
 
     /// <summary>
+    /// Whether the last object of a path shows somewhere else than the path says: a car named by the lane it is
+    /// to settle in, while it drives in another.
+    /// </summary>
+    public static bool ShownElsewhere(string path)
+    {
+        var cut = path.LastIndexOf('/');
+        if (cut < 0) return false;
+        var name = path[(cut + 1)..];
+        return SceneWorld.Current.AllObjects().Any(o => o.Name == name && !Matches(o, path) && WhyNotShown(o) is null);
+    }
+
+    /// <summary>
     /// The screen point a tap (or, with <paramref name="drag"/>, the start of a drag) on the object aims at, after
     /// checking that it would reach it: on top, or behind a tutorial's dimming that passes it on.
     /// </summary>

@@ -33,6 +33,7 @@ public static class WalkParser
         ["wait"] = WalkVerb.Wait,
         ["wait-for"] = WalkVerb.WaitFor,
         ["wait-for-turn"] = WalkVerb.WaitForTurn,
+        ["wait-for-steady"] = WalkVerb.WaitForSteady,
         ["pass"] = WalkVerb.Pass,
         ["quit"] = WalkVerb.Quit,
         ["restart"] = WalkVerb.Restart,
@@ -125,6 +126,12 @@ public static class WalkParser
             {
                 Name = args[0].Text,
                 Angle = Number(args[1]),
+                Amount = args.Count == 3 ? Positive(args[2]) : DefaultWaitForSeconds,
+            },
+            WalkVerb.WaitForSteady => Between(args, 2, 3, "NAME SECONDS [TIMEOUT]") with
+            {
+                Name = args[0].Text,
+                Steady = Positive(args[1]),
                 Amount = args.Count == 3 ? Positive(args[2]) : DefaultWaitForSeconds,
             },
             WalkVerb.Pass => Exactly(args, 1, "HOURS") with { Amount = Positive(args[0]) },

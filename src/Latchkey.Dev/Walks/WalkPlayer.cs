@@ -140,7 +140,7 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
 
     private static bool Acts(WalkVerb verb) =>
         verb is WalkVerb.Tap or WalkVerb.TapPicture or WalkVerb.TapAt or WalkVerb.Hold or WalkVerb.Drag or WalkVerb.SwipeUntil
-            or WalkVerb.WaitFor or WalkVerb.WaitForTurn or WalkVerb.Hint;
+            or WalkVerb.WaitFor or WalkVerb.WaitForTurn or WalkVerb.WaitForSteady or WalkVerb.Hint;
 
     /// <summary>Does the line if what it acts on is there to be reached; false when it is not, and nothing happened.</summary>
     private bool TryDo(WalkCommand command)
@@ -173,15 +173,22 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
                 // is waited for; what lies in a place not shown (another room) is passed over at once.
                 if (!PlayerView.TryFind(command.Name, out _, out var why) && !PlayerView.HiddenInShownPlace(command.Name)) return Skipped(why);
                 break;
+            case WalkVerb.WaitForSteady:
+                // What is to settle in a place may show in another for now (a car in another lane), and is waited
+                // for as well.
+                if (!PlayerView.TryFind(command.Name, out _, out var unsettled) && !PlayerView.HiddenInShownPlace(command.Name)
+                    && !PlayerView.ShownElsewhere(command.Name)) return Skipped(unsettled);
+                break;
             case WalkVerb.Hint:
                 if (Unseen(command.Name) is not null) return false;
                 break;
         }
         try { Do(command); }
-        catch (WalkFailure) when (command.Verb is WalkVerb.SwipeUntil or WalkVerb.WaitFor or WalkVerb.WaitForTurn or WalkVerb.Hint)
+        catch (WalkFailure) when (command.Verb is WalkVerb.SwipeUntil or WalkVerb.WaitFor or WalkVerb.WaitForTurn or WalkVerb.WaitForSteady
+            or WalkVerb.Hint)
         {
             // What it sought did not come; it may have been done already, and the lines after it will tell.
-            return command.Verb is not (WalkVerb.WaitFor or WalkVerb.WaitForTurn);
+            return command.Verb is not (WalkVerb.WaitFor or WalkVerb.WaitForTurn or WalkVerb.WaitForSteady);
         }
         return true;
     }
@@ -319,6 +326,9 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
             case WalkVerb.WaitForTurn:
                 WaitForTurn(command.Name, command.Angle, command.Amount);
                 break;
+            case WalkVerb.WaitForSteady:
+                WaitForSteady(command.Name, command.Steady, command.Amount);
+                break;
             case WalkVerb.Pass:
                 host.Pass(TimeSpan.FromHours(command.Amount));
                 if (host.IsRunning) host.Steps(PassSettleSteps);
@@ -435,6 +445,26 @@ public sealed class WalkPlayer(DevHost host, Func<string, WalkScript?> findWalk,
             var why = Unseen(name);
             if (why is null) return;
             if (i == steps) throw new WalkFailure($"not in sight after {timeout:0.##} s: {why}");
+            h.Step();
+        }
+    }
+
+    /// <summary>
+    /// Lets the game run until the object has been in sight <paramref name="steady"/> seconds on end: for what
+    /// may come into sight only to go again at once (a car that swerves into a lane and straight back out).
+    /// </summary>
+    private void WaitForSteady(string name, double steady, double timeout)
+    {
+        var h = Running();
+        var steps = DevHost.StepsFor(timeout);
+        var needed = Math.Max(1, DevHost.StepsFor(steady));
+        var seen = 0;
+        for (var i = 0; ; i++)
+        {
+            var why = Unseen(name);
+            seen = why is null ? seen + 1 : 0;
+            if (seen > needed) return;
+            if (i == steps) throw new WalkFailure($"not in sight for {steady:0.##} s on end within {timeout:0.##} s: {why ?? $"{name} has not stayed in sight so long"}");
             h.Step();
         }
     }

@@ -14,6 +14,7 @@ public enum WalkVerb
     Wait,
     WaitFor,
     WaitForTurn,
+    WaitForSteady,
     Pass,
     Quit,
     Restart,

@@ -6,7 +6,8 @@ namespace Latchkey.Tests.Dev;
 
 /// <summary>
 /// A small scene to walk in: an open tile with a label, a bell that shows a sign too small for its text, a chime that shows a letter no font has, one covered by a lid, a hidden one, one off screen, one switched off, a faded one, an L-shaped collider, a bomb that logs
-/// an error when pressed, a finish that wins the level, cards that show pictures, and a vane that turns. What the tiles hear of the pointer is kept in <see cref="Heard"/>.
+/// an error when pressed, a finish that wins the level, cards that show pictures, a vane that turns, and a car that
+/// swerves into a lane and out at once before it settles there. What the tiles hear of the pointer is kept in <see cref="Heard"/>.
 /// </summary>
 public sealed class WalkFixture : IDisposable
 {
@@ -14,6 +15,9 @@ public sealed class WalkFixture : IDisposable
 
     /// <summary>How many times the vane goes round, four seconds a turn.</summary>
     public const int VaneTurns = 10;
+
+    /// <summary>When the car swerves into the second lane for a quarter of a second, and when it settles there.</summary>
+    public const double CarSwerves = 0.5, CarSettles = 2;
 
     public WalkFixture(string language = WalkPlayer.WrittenIn)
     {
@@ -87,6 +91,14 @@ public sealed class WalkFixture : IDisposable
         Show(Tile.Place("CardF", new Vector2(150, 1300), Heard.Add), "art/cards.svg#gone").Object.SetActive(false);
         // A vane turning steadily from 0, counter-clockwise, 90 degrees a second: a degree and a half a step.
         Tile.Place("Vane", new Vector2(950, 1500), Heard.Add).Transform.RotateTo(VaneTurns * 360, VaneTurns * 4, fullTurns: true).WithEase(Ease.Linear);
+        // A car in the first of two lanes: it swerves into the second and straight back out at half a second, and
+        // settles there at two.
+        var lanes = new[] { SceneWorld.Current.ActiveScene.Create("Lane1"), SceneWorld.Current.ActiveScene.Create("Lane2") };
+        var car = Tile.Place("Car", new Vector2(600, 1650), Heard.Add).Object;
+        car.SetParent(lanes[0]);
+        Ticks.After(CarSwerves).Subscribe(_ => car.SetParent(lanes[1]));
+        Ticks.After(CarSwerves + 0.25).Subscribe(_ => car.SetParent(lanes[0]));
+        Ticks.After(CarSettles).Subscribe(_ => car.SetParent(lanes[1]));
         var poster = SceneWorld.Current.ActiveScene.Create("Poster");
         poster.AddComponent<RectArea>().anchoredPosition = new Vector2(0, -600);
         var drawn = poster.AddComponent<Image>();

@@ -24,6 +24,8 @@ public sealed class WalkParserTests
         { "wait-for Hint 3", new(WalkVerb.WaitFor, 1, Name: "Hint", Amount: 3) },
         { "wait-for-turn Lantern -90", new(WalkVerb.WaitForTurn, 1, Name: "Lantern", Angle: -90, Amount: WalkParser.DefaultWaitForSeconds) },
         { "wait-for-turn Ned/Lantern 135.5 15", new(WalkVerb.WaitForTurn, 1, Name: "Ned/Lantern", Angle: 135.5, Amount: 15) },
+        { "wait-for-steady Lane2/Van 0.6", new(WalkVerb.WaitForSteady, 1, Name: "Lane2/Van", Steady: 0.6, Amount: WalkParser.DefaultWaitForSeconds) },
+        { "wait-for-steady Van 1 30", new(WalkVerb.WaitForSteady, 1, Name: "Van", Steady: 1, Amount: 30) },
         { "pass 24", new(WalkVerb.Pass, 1, Amount: 24) },
         { "quit", new(WalkVerb.Quit, 1) },
         { "restart", new(WalkVerb.Restart, 1) },
@@ -65,6 +67,8 @@ public sealed class WalkParserTests
     [InlineData("wait-for-turn Lantern", "expected: wait-for-turn NAME DEGREES [TIMEOUT]")]
     [InlineData("wait-for-turn Lantern left", "'left' is not a number")]
     [InlineData("wait-for-turn Lantern 90 0", "'0' must be more than 0")]
+    [InlineData("wait-for-steady Van", "expected: wait-for-steady NAME SECONDS [TIMEOUT]")]
+    [InlineData("wait-for-steady Van 0", "'0' must be more than 0")]
     [InlineData("drag A B", "expected: drag NAME to NAME|X Y [SECONDS]")]
     [InlineData("swipe-until A", "expected: swipe-until NAME NAME [MOST]")]
     [InlineData("swipe-until A B 0", "'0' must be more than 0")]

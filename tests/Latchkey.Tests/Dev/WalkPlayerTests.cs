@@ -211,6 +211,41 @@ public sealed class WalkPlayerTests
         Assert.StartsWith(failure, fixture.Play(line).Failure);
     }
 
+    [Theory]
+    [InlineData("wait-for Lane2/Car", WalkFixture.CarSwerves)]
+    [InlineData("wait-for-steady Lane2/Car 0.5", WalkFixture.CarSettles + 0.5)]
+    [InlineData("wait-for-steady Lane2/Car 0.5 1", null, "t.walk:1: not in sight for 0.5 s on end within 1 s: there is no Lane2/Car")]
+    [InlineData("wait-for-steady Lane2/Car 1 2.5", null, "t.walk:1: not in sight for 1 s on end within 2.5 s: Lane2/Car has not stayed in sight so long")]
+    public void A_steady_wait_lets_pass_what_comes_into_sight_only_to_go_again(string line, double? seconds, string? failure = null)
+    {
+        using var fixture = new WalkFixture();
+
+        var outcome = fixture.Play(line);
+
+        if (failure is not null) Assert.StartsWith(failure, outcome.Failure);
+        else
+        {
+            Assert.True(outcome.Passed, outcome.Failure);
+            Assert.InRange(outcome.GameSeconds, seconds!.Value, seconds.Value + 0.05);
+        }
+    }
+
+    [Theory]
+    // Shown in another place than it is waited for in, it is passed over by a plain wait, and waited for to settle.
+    [InlineData("wait-for Lane2/Car 5", 0)]
+    [InlineData("wait-for-steady Lane2/Car 0.5 5", WalkFixture.CarSettles + 0.5 + 1)]
+    // What shows nowhere is passed over all the same.
+    [InlineData("wait-for-steady Lane2/Hidden 0.5 5", 0)]
+    public void A_replay_waits_for_what_is_to_settle_while_it_shows_elsewhere(string line, double seconds)
+    {
+        using var fixture = new WalkFixture();
+
+        var outcome = fixture.Replay(line + "\nwait 1\ntap Finish");
+
+        Assert.True(outcome.Passed, outcome.Failure);
+        Assert.InRange(outcome.GameSeconds, seconds, seconds + 0.1);
+    }
+
     [Fact]
     public void A_replay_passes_over_a_turn_that_is_not_there_with_its_waits()
     {

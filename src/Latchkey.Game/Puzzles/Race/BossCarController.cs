@@ -64,8 +64,8 @@ public sealed class BossCarController : CarController
         if (car is null) return;
         var home = starpos.X;
         var away = runawaypos?.Position.X ?? home;
-        car.MoveTo(car.Position with { X = away }, RunAwaySeconds)
-            .OnComplete(() => car.MoveTo(car.Position with { X = home }, ReturnSeconds));
+        var van = car;
+        MoveX(van, away, RunAwaySeconds).OnComplete(() => MoveX(van, home, ReturnSeconds));
     }
 
     private void Taunt()

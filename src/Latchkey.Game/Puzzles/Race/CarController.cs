@@ -117,6 +117,17 @@ public class CarController : Component
         });
     }
 
+    /// <summary>
+    /// Moves the car across, leaving its height to whatever else moves it: a car that backs off or dashes while it
+    /// changes lane ends in the new lane, and keeps going along the road meanwhile.
+    /// </summary>
+    protected static Tweener<float> MoveX(Transform car, float x, float seconds) =>
+        Tween.To(() => car.Position.X, v => car.Position = car.Position with { X = v }, x, seconds, car);
+
+    /// <summary>Moves the car up or down the road to a lane's height, leaving where it is along the road alone.</summary>
+    protected static Tweener<float> MoveY(Transform car, float y, float seconds) =>
+        Tween.To(() => car.Position.Y, v => car.Position = car.Position with { Y = v }, y, seconds, car);
+
     /// <summary>Runs <paramref name="action"/> after a while, unless the car is gone by then.</summary>
     protected void After(double seconds, Action action) => Ticks.After(seconds).Subscribe(_ => action()).AddTo(this);
 
@@ -132,8 +143,7 @@ public class CarController : Component
         }
         ChangeIng = true;
         crrurRoad = lane;
-        var at = car.Position;
-        car.MoveTo(new Vector3(at.X, RaceRoad[lane].Position.Y, at.Z), LaneSeconds).OnComplete(() =>
+        MoveY(car, RaceRoad[lane].Position.Y, LaneSeconds).OnComplete(() =>
         {
             ChangeIng = false;
             if (lane < sortparnt.Count) car.Object.SetParent(sortparnt[lane].Object);

@@ -56,8 +56,7 @@ public sealed class PlayerCarController : CarController
     {
         if (car is null || targetpos is null) return;
         starx = car.Position.X;
-        var to = car.Position with { X = targetpos.Position.X };
-        car.MoveTo(to, DashSeconds).OnComplete(() => _state = CarState.向后移动);
+        MoveX(car, targetpos.Position.X, DashSeconds).OnComplete(() => _state = CarState.向后移动);
         if (_addspeed is { } boost)
         {
             boost.fillAmount = 0;
@@ -69,7 +68,7 @@ public sealed class PlayerCarController : CarController
     protected override void backmove()
     {
         if (car is null) return;
-        car.MoveTo(car.Position with { X = starx }, BackSeconds).OnComplete(() =>
+        MoveX(car, starx, BackSeconds).OnComplete(() =>
         {
             moving = false;
             _state = CarState.普通;

@@ -173,4 +173,24 @@ public sealed class RaceTests
         run.Seconds(4.1);
         Assert.Equal(4, race.Boss.Transform.Position.X, 0.01);
     }
+
+    [Fact]
+    public void A_rival_that_dodges_while_it_backs_off_keeps_backing_off_and_ends_in_the_lane_it_dodged_to()
+    {
+        using var run = new TestRun();
+        var race = Make(run);
+        var boss = race.Boss;
+        boss.tobehurt();
+        run.Seconds(0.3);
+        MessageBroker.Publish(new ScenceMoveController.obstacle { index = 1 });
+        run.Steps(2);
+        var before = boss.Transform.Position.X;
+        run.Seconds(0.3);
+        Assert.Equal((2, 2 * Lane), (boss.crrurRoad, boss.Transform.Position.Y));
+        Assert.True(boss.Transform.Position.X > before + 0.5f, $"the rival stood still across the road at x {boss.Transform.Position.X}");
+        run.Seconds(5);
+        Assert.Equal((2, 2 * Lane), (boss.crrurRoad, boss.Transform.Position.Y));
+        Assert.Equal(4, boss.Transform.Position.X, 0.01);
+        Assert.Same(race.Lanes[2].Object, boss.Object.Parent);
+    }
 }
