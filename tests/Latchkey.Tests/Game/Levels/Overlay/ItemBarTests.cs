@@ -144,18 +144,25 @@ public sealed class ItemBarTests
         if (held > 1) Assert.Equal(held.ToString(System.Globalization.CultureInfo.InvariantCulture), cell.itemCountText!.text);
     }
 
-    [Fact]
-    public void A_drop_names_what_lies_right_under_the_picture_and_a_drop_beside_it_names_nothing()
+    /// <summary>A drop target above the bar, behind the dragged picture.</summary>
+    private static SceneObject Door()
     {
-        var stage = OverlayStage.Start();
-        using var run = stage.Run;
-        Hold(stage, 4);
         var door = SceneWorld.Current.ActiveScene.Create("Door");
         var area = door.AddComponent<RectArea>();
         area.sizeDelta = new Vector2(300, 300);
         area.anchoredPosition = new Vector2(0, 600);
         area.Place();
         door.AddComponent<Image>().order = -1;
+        return door;
+    }
+
+    [Fact]
+    public void A_drop_names_what_lies_right_under_the_picture_and_a_drop_beside_it_names_nothing()
+    {
+        var stage = OverlayStage.Start();
+        using var run = stage.Run;
+        Hold(stage, 4);
+        var door = Door();
         var used = stage.Messages;
 
         Touch.Drag(run, stage.Cells[0].Transform.Position2, new Vector2(0, 6));
@@ -178,12 +185,7 @@ public sealed class ItemBarTests
         var stage = OverlayStage.Start();
         using var run = stage.Run;
         Hold(stage, 4, 5);
-        var door = SceneWorld.Current.ActiveScene.Create("Door");
-        var area = door.AddComponent<RectArea>();
-        area.sizeDelta = new Vector2(300, 300);
-        area.anchoredPosition = new Vector2(0, 600);
-        area.Place();
-        door.AddComponent<Image>().order = -1;
+        var door = Door();
         var used = stage.Messages;
         var second = stage.Cells[1];
         var from = second.Transform.Position2;
